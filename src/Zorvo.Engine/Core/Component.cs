@@ -1,0 +1,120 @@
+using System.Collections;
+
+namespace Zorvo.Engine;
+
+/// <summary>
+/// A piece of behaviour or data on a <see cref="GameObject"/>. Lifecycle, in order: Awake when the
+/// component is added to an active object (or when its object first becomes active), OnEnable while it
+/// is enabled and its object active, Start before its first frame, then per frame Update and LateUpdate
+/// and per physics step FixedUpdate, contact callbacks, OnDisable, and OnDestroy when it goes away.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
+
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// <summary>An enabled component on an active object runs; turning it off calls OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            bool was = IsActiveAndEnabled;
+            _enabled = value;
+            RefreshActivation(was);
+        }
+    }
+
+    /// <summary>Alive, woken, enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsAlive && Awoken && _enabled && _gameObject is { IsAlive: true } g && g.ActiveInHierarchy;
+
+    internal World World => GameObject.World;
+
+    internal void Bind(GameObject go) => _gameObject = go;
+
+    internal void TryWake()
+    {
+        if (Awoken || !IsAlive || !GameObject.ActiveInHierarchy) return;
+        Awoken = true;
+        World.Invoke(this, static c => c.Awake());
+        if (IsActiveAndEnabled) Activate();
+    }
+
+    internal void RefreshActivation(bool wasActive)
+    {
+        if (!Awoken)
+        {
+            TryWake();
+            return;
+        }
+        bool now = IsActiveAndEnabled;
+        if (now == wasActive) return;
+        if (now) Activate();
+        else
+        {
+            World.Invoke(this, static c => c.OnDisable());
+            if (!GameObject.ActiveInHierarchy) World.Routines.StopAll(this);
+        }
+    }
+
+    private void Activate()
+    {
+        World.Invoke(this, static c => c.OnEnable());
+        if (!Started && !StartQueued && IsActiveAndEnabled)
+        {
+            StartQueued = true;
+            World.QueueStart(this);
+        }
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine owned by this component; it runs at once up to its first yield.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => World.Routines.Stop(routine);
+
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
+
+    // ---- callbacks, overridden by game components ----
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
+}

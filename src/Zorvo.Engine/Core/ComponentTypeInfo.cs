@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zorvo.Engine;
+
+/// <summary>Which per-frame callbacks a component type overrides, so the loop only calls those.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> s_cache = new();
+
+    public bool HasUpdate { get; private init; }
+    public bool HasLateUpdate { get; private init; }
+    public bool HasFixedUpdate { get; private init; }
+
+    public static ComponentTypeInfo Of(Type t) => s_cache.GetOrAdd(t, static type => new ComponentTypeInfo
+    {
+        HasUpdate = Overrides(type, nameof(Component.Update)),
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
+    });
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,112 @@
+namespace Zorvo.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, routines, physics, tweens, input, audio, storage and scenes.
+/// Game code reaches the current world through statics (<see cref="Current"/>) the way an engine's
+/// scripting API does; hosts create a world, make it current and call <see cref="Frame"/> once per frame.
+/// </summary>
+public sealed partial class World
+{
+    private static World? s_current;
+
+    /// <summary>The world game code talks to. Set by the host (or a test) with <see cref="MakeCurrent"/>.</summary>
+    public static World Current => s_current ?? throw new InvalidOperationException("no world is current; create one and call MakeCurrent()");
+
+    public static bool HasCurrent => s_current is not null;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Clock = new GameClock();
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld2D(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputState();
+        Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? SettingsStore.InMemory();
+        Resources = options.Resources ?? new ResourceStore();
+        Audio = new AudioSystem(options.AudioBackend);
+        Scenes = new SceneManager(this);
+        Application = new ApplicationState(this);
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+    }
+
+    public World MakeCurrent()
+    {
+        s_current = this;
+        return this;
+    }
+
+    /// <summary>Forgets the current world (tests call this when they dispose theirs).</summary>
+    public static void ClearCurrent(World world)
+    {
+        if (ReferenceEquals(s_current, world)) s_current = null;
+    }
+
+    public GameClock Clock { get; }
+    internal RoutineScheduler Routines { get; }
+    public PhysicsWorld2D Physics { get; }
+    public TweenRunner Tweens { get; }
+    public InputState Input { get; }
+    public GameRandom Random { get; }
+    public SettingsStore Settings { get; }
+    public ResourceStore Resources { get; }
+    public AudioSystem Audio { get; }
+    public SceneManager Scenes { get; }
+    public ApplicationState Application { get; }
+
+    /// <summary>Bumped whenever any transform changes (position, rotation, scale, parent).</summary>
+    public long TransformVersion { get; internal set; }
+
+    /// <summary>Size of the drawing surface in pixels.</summary>
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Number of routines currently running (diagnostics and tests).</summary>
+    public int RunningRoutineCount => Routines.Count;
+
+    /// <summary>Runs a component callback; an exception is logged with its stack and the frame goes on.</summary>
+    internal void Invoke(Component c, Action<Component> callback)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c.GetType().Name} on '{SafeName(c)}'");
+        }
+    }
+
+    internal bool Guard(Component owner, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine condition of '{SafeName(owner)}'");
+            return false;
+        }
+    }
+
+    private static string SafeName(Component c)
+    {
+        try { return c.GameObject.Name; }
+        catch (InvalidOperationException) { return "?"; }
+    }
+}
+
+/// <summary>How a world is set up by its host.</summary>
+public sealed class WorldOptions
+{
+    public int Seed { get; init; } = Environment.TickCount;
+    public SettingsStore? Settings { get; init; }
+    public ResourceStore? Resources { get; init; }
+    public IAudioBackend? AudioBackend { get; init; }
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+}
