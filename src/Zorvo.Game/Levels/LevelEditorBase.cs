@@ -16,7 +16,7 @@ public sealed partial class LevelEditorBase : Component
     /// <summary>Score popups (and the points they carry) are shown when bubbles are destroyed.</summary>
     public bool showPopupScores = true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
         {
