@@ -1,0 +1,79 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// The level controller: one per game scene, on the main camera's object. It holds the play state the
+/// bubble, aiming, menu and tutorial code share and decides each frame whether the level is won or lost.
+/// </summary>
+public sealed partial class mainscript : Component
+{
+    private static mainscript? inst;
+
+    public static mainscript Instance => inst!;
+
+    public static bool HasInstance => inst is not null && inst.IsAlive;
+
+    /// <summary>The level's score; 0 when the level starts.</summary>
+    public static int score;
+
+    public static int Score
+    {
+        get => score;
+        set => score = value;
+    }
+
+    /// <summary>Colours still on the board, dense keys 0 … n − 1.</summary>
+    public static Dictionary<int, ItemColor> colorsDict = new();
+
+    public static int doubleScore = 1;
+    public static int stage;
+    public static bool StopControl;
+
+    public int currentLevel;
+    public creatorBall creatorBall = null!;
+    public GameObject boxCatapult = null!;
+    public GameObject boxFirst = null!;
+    public GameObject boxSecond = null!;
+    public Ball? lauchingBall;
+    public GameObject? newBall;
+    public GameObject? newBall2;
+    public Ball? latestLaunchedBall;
+    public static Vector3 lastBall;
+    public GameObject TopBorder = null!;
+    public GameObject Balls = null!;
+    public Ball?[] BallOnLine = new Ball?[3];
+    public bool[] touchTheBorder = new bool[3];
+    public Vector3[] collidingPoints = new Vector3[3];
+    public Square?[] reverseMesh = new Square?[3];
+    public Vector3 finalTargetPosition;
+    public float lowerLineAngle = -2.5f;
+    public float topBorderForTouchInput = 6.5f;
+    public GameObject? checkBall;
+    public List<Ball> destroyingBalls = new();
+    public HashSet<Ball> animTable = new();
+    public float dropDownTime;
+    public bool gameOver;
+    public bool block;
+    public bool blockCheckStarted;
+    public int mDestroyBallsCount;
+    public int mFallBallsCounter;
+    public bool mIsPowerUpApplied;
+    public List<Vector3> mTargetPostions = new();
+    public int countOfPreparedToDestroy;
+    public int stars;
+    public GameObject?[] starsObject = new GameObject?[3];
+    public List<ItemTypes> mLevelPetTargets = new();
+    public bool noSound;
+    public GameObject[] fixedBalls = Array.Empty<GameObject>();
+
+    /// <summary>Play-field limits of the bubbles, world units.</summary>
+    public float bottomBorder = -7f;
+    public float leftBorder = -3.4f;
+    public float rightBorder = 3.4f;
+
+    public Ball?[] ballOnLine => BallOnLine;
+
+    internal static void SetInstance(mainscript? value) => inst = value;
+}
