@@ -14,6 +14,7 @@ public abstract class Component : EngineObject
     internal bool Awoken;
     internal bool Started;
     internal bool StartQueued;
+    internal int RoutineCount;
     private GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
@@ -48,7 +49,7 @@ public abstract class Component : EngineObject
 
     internal void TryWake()
     {
-        if (Awoken || !IsAlive || !GameObject.ActiveInHierarchy) return;
+        if (Awoken || !IsAlive || GameObject.Building || !GameObject.ActiveInHierarchy) return;
         Awoken = true;
         World.Invoke(this, static c => c.Awake());
         if (IsActiveAndEnabled) Activate();
@@ -62,13 +63,14 @@ public abstract class Component : EngineObject
             return;
         }
         bool now = IsActiveAndEnabled;
-        if (now == wasActive) return;
-        if (now) Activate();
-        else
+        if (now != wasActive)
         {
-            World.Invoke(this, static c => c.OnDisable());
-            if (!GameObject.ActiveInHierarchy) World.Routines.StopAll(this);
+            if (now) Activate();
+            else World.Invoke(this, static c => c.OnDisable());
         }
+        // Routines belong to the object: they stop when it goes inactive, even on a component that was
+        // already disabled (disabling alone keeps them running).
+        if (!GameObject.ActiveInHierarchy) World.Routines.StopAll(this);
     }
 
     private void Activate()

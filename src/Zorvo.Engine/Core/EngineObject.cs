@@ -50,12 +50,8 @@ public abstract class EngineObject
     public static GameObject Instantiate(Prefab prefab) => World.Current.Instantiate(prefab, null, null);
 
     /// <summary>Creates a new object from a template at a world position.</summary>
-    public static GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, float rotationZ = 0f)
-    {
-        var go = World.Current.Instantiate(prefab, null, position);
-        go.Transform.RotationZ = rotationZ;
-        return go;
-    }
+    public static GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, float rotationZ = 0f) =>
+        World.Current.Instantiate(prefab, null, position, rotationZ);
 
     /// <summary>Creates a new object from a template as a child of <paramref name="parent"/>.</summary>
     public static GameObject Instantiate(Prefab prefab, Transform parent) => World.Current.Instantiate(prefab, parent, null);

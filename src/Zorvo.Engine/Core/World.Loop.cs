@@ -27,7 +27,7 @@ public sealed partial class World
             Clock.BeginFixedStep();
             CallAll(_fixedUpdaters, static c => c.FixedUpdate());
             Routines.RunFixedPhase();
-            Physics.Step(Clock.FixedDeltaTime * Clock.TimeScale);
+            Physics.Step(Clock.FixedDeltaTime);
             Clock.EndFixedStep();
             RunPendingStarts();
         }

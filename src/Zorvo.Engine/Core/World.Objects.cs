@@ -16,7 +16,16 @@ public sealed partial class World
     /// <summary>Every live object, in creation order (inactive ones included).</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    // Objects created while a template is being built; they wake together once the builder is done.
+    private List<GameObject>? _building;
+
+    internal void Register(GameObject go)
+    {
+        _objects.Add(go);
+        if (_building is null) return;
+        go.Building = true;
+        _building.Add(go);
+    }
 
     internal void RegisterComponent(Component c)
     {
@@ -57,21 +66,37 @@ public sealed partial class World
             if (c.Started && c.IsActiveAndEnabled) Invoke(c, call);
     }
 
-    internal GameObject Instantiate(Prefab prefab, Transform? parent, Vector3? position)
+    internal GameObject Instantiate(Prefab prefab, Transform? parent, Vector3? position, float? rotationZ = null)
     {
-        var go = new GameObject(prefab.Name, this) { Building = true };
-        if (parent is not null) go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0, 0, prefab.Z);
+        var outer = _building;
+        var built = new List<GameObject>();
+        _building = built;
+        GameObject go;
         try
         {
-            prefab.Build(go);
+            go = new GameObject(prefab.Name, this);
+            if (parent is not null) go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = new Vector3(0, 0, prefab.Z);
+            try
+            {
+                prefab.Build(go);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Template '{prefab.Name}'");
+            }
+            if (position is { } p) go.Transform.Position = p;
+            if (rotationZ is { } r) go.Transform.RotationZ = r;
         }
-        catch (Exception e)
+        finally
         {
-            Log.Exception(e, $"Template '{prefab.Name}'");
+            _building = outer;
         }
-        if (position is { } p) go.Transform.Position = p;
+        // Awake sees the whole copy: every object the builder made, every component, the final placement.
+        foreach (var b in built) b.Building = false;
         go.WakeAfterBuild();
+        foreach (var b in built)
+            if (b.IsAlive) b.WakeAfterBuild();
         return go;
     }
 

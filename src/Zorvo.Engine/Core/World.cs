@@ -80,19 +80,6 @@ public sealed partial class World
         }
     }
 
-    internal bool Guard(Component owner, Func<bool> condition)
-    {
-        try
-        {
-            return condition();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Routine condition of '{SafeName(owner)}'");
-            return false;
-        }
-    }
-
     private static string SafeName(Component c)
     {
         try { return c.GameObject.Name; }

@@ -4,11 +4,15 @@ namespace Zorvo.Engine;
 
 /// <summary>
 /// Runs routines. A routine runs synchronously to its first yield when started; afterwards it is resumed
-/// in the frame phase its yield asks for. A routine never resumes twice in the frame or physics step in
-/// which it yielded (except end-of-frame waits, which resume at the end of the same frame).
+/// in the frame phase its yield asks for, and never in the frame (or physics step) in which it yielded,
+/// except for end-of-frame waits, which resume at the end of that same frame. A yielded IEnumerator runs
+/// inline as part of its parent: the parent resumes the moment it ends, in the same phase.
 /// </summary>
 internal sealed class RoutineScheduler
 {
+    // Scaled seconds of slack on timed waits, so float frame lengths that sum to a hair under the wait still count.
+    private const double TimeTolerance = 1e-5;
+
     private readonly World _world;
     private readonly List<Coroutine> _running = new();
     private readonly List<Coroutine> _snapshot = new();
@@ -17,56 +21,67 @@ internal sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    public Coroutine? Start(Component owner, IEnumerator body)
+    public Coroutine? Start(Component owner, IEnumerator? body)
     {
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        if (body is null)
+        {
+            Log.Warn($"Routine not started on '{owner.Name}': no routine was given");
+            return null;
+        }
+        if (!owner.IsAlive || !owner.GameObject.IsAlive || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warn($"Routine not started: '{owner.Name}' is inactive or destroyed");
             return null;
         }
         var co = new Coroutine(owner, body);
-        _running.Add(co);
+        Add(co);
         Step(co);
         return co;
     }
 
     /// <summary>
-    /// Stops one routine and the routine it is waiting for. A routine waiting for the stopped one goes on
-    /// as if it had ended.
+    /// Stops one routine together with the inline routine it is running. Routines waiting for the stopped
+    /// one go on as if it had ended; a separately started routine it was waiting for keeps running.
     /// </summary>
     public void Stop(Coroutine? co)
     {
         if (co is null || co.IsDone) return;
-        var child = co.Child;
-        Finish(co, resumeParent: true);
-        if (child is not null) Stop(child);
+        Finish(co, resumeWaiters: true);
     }
 
-    /// <summary>Stops every routine of a component without resuming any of them.</summary>
+    /// <summary>
+    /// Stops every routine of a component. Its own routines waiting on each other are not resumed; routines
+    /// of other components that were waiting for one of them go on as if it had ended.
+    /// </summary>
     public void StopAll(Component owner)
     {
+        if (owner.RoutineCount == 0) return;
         var owned = _running.FindAll(co => ReferenceEquals(co.Owner, owner));
         foreach (var co in owned) co.IsDone = true;
-        foreach (var co in owned) Finish(co, resumeParent: false);
+        foreach (var co in owned) Finish(co, resumeWaiters: false);
     }
 
     /// <summary>Resumes routines waiting for the next frame, for seconds or for a condition.</summary>
     public void RunFramePhase()
     {
         long frame = _world.Clock.FrameCount;
-        float now = _world.Clock.Time;
+        double now = _world.Clock.FrameTimeExact + TimeTolerance;
         Snapshot();
         foreach (var co in _snapshot)
         {
             if (co.IsDone || co.StampFrame >= frame) continue;
-            bool ready = co.Wait switch
+            switch (co.Wait)
             {
-                RoutineWait.NextFrame => true,
-                RoutineWait.Seconds => now >= co.WakeTime,
-                RoutineWait.Condition => _world.Guard(co.Owner, co.Condition!) == co.ConditionValue,
-                _ => false,
-            };
-            if (ready) Step(co);
+                case RoutineWait.NextFrame:
+                    Step(co);
+                    break;
+                case RoutineWait.Seconds:
+                    if (now >= co.WakeTime) Step(co);
+                    break;
+                case RoutineWait.Condition:
+                    if (TestCondition(co)) Step(co);
+                    break;
+            }
         }
     }
 
@@ -91,33 +106,68 @@ internal sealed class RoutineScheduler
         _snapshot.AddRange(_running);
     }
 
-    /// <summary>Advances one routine to its next yield and records what it waits for.</summary>
-    private void Step(Coroutine co)
+    private void Add(Coroutine co)
     {
-        if (co.IsDone) return;
-        if (!co.Owner.IsAlive || !co.Owner.GameObject.IsAlive)
-        {
-            Finish(co, resumeParent: false);
-            return;
-        }
-        bool more;
+        _running.Add(co);
+        co.Owner.RoutineCount++;
+    }
+
+    private bool TestCondition(Coroutine co)
+    {
         try
         {
-            more = co.Body.MoveNext();
+            return co.Condition!() == co.ConditionValue;
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Routine of '{co.Owner.Name}' ({co.Owner.GetType().Name})");
-            Finish(co, resumeParent: true);
-            return;
+            // A condition that throws would throw every frame: end the routine as if its body had thrown.
+            Log.Exception(e, $"Routine condition of '{SafeName(co.Owner)}' ({co.Owner.GetType().Name})");
+            Finish(co, resumeWaiters: true);
+            return false;
         }
-        if (co.IsDone) return; // stopped from inside itself
-        if (!more)
+    }
+
+    /// <summary>Advances one routine to its next yield and records what it waits for.</summary>
+    private void Step(Coroutine co)
+    {
+        // A loop rather than recursion: inline routines that end at once resume their parent here.
+        while (true)
         {
-            Finish(co, resumeParent: true);
-            return;
+            if (co.IsDone) return;
+            if (!co.Owner.IsAlive || !co.Owner.GameObject.IsAlive)
+            {
+                Finish(co, resumeWaiters: false);
+                return;
+            }
+            bool more;
+            try
+            {
+                more = co.Body.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Routine of '{SafeName(co.Owner)}' ({co.Owner.GetType().Name})");
+                Finish(co, resumeWaiters: true);
+                return;
+            }
+            if (co.IsDone) return; // stopped from inside itself
+            if (!more)
+            {
+                Finish(co, resumeWaiters: true);
+                return;
+            }
+            co.Arming = true;
+            try
+            {
+                Arm(co, co.Body.Current);
+            }
+            finally
+            {
+                co.Arming = false;
+            }
+            if (!co.ResumeNow || co.IsDone) return;
+            co.ResumeNow = false;
         }
-        Arm(co, co.Body.Current);
     }
 
     private void Arm(Coroutine co, object? current)
@@ -132,7 +182,8 @@ internal sealed class RoutineScheduler
                 break;
             case WaitForSeconds w:
                 co.Wait = RoutineWait.Seconds;
-                co.WakeTime = _world.Clock.Time + w.Seconds;
+                // Timed waits are checked against the frame clock, also when armed during a physics step.
+                co.WakeTime = _world.Clock.FrameTimeExact + w.Seconds;
                 break;
             case WaitForFixedUpdate:
                 co.Wait = RoutineWait.FixedStep;
@@ -151,12 +202,12 @@ internal sealed class RoutineScheduler
                 co.ConditionValue = false;
                 break;
             case Coroutine other:
-                WaitForChild(co, other);
+                WaitFor(co, other);
                 break;
             case IEnumerator nested:
-                var child = new Coroutine(co.Owner, nested);
-                _running.Add(child);
-                WaitForChild(co, child);
+                var child = new Coroutine(co.Owner, nested, inline: true);
+                Add(child);
+                WaitFor(co, child);
                 Step(child);
                 break;
             default:
@@ -165,30 +216,51 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void WaitForChild(Coroutine co, Coroutine child)
+    private static void WaitFor(Coroutine co, Coroutine awaited)
     {
-        if (child.IsDone)
+        if (awaited.IsDone || ReferenceEquals(awaited, co))
         {
             co.Wait = RoutineWait.NextFrame;
             return;
         }
         co.Wait = RoutineWait.Child;
-        co.Child = child;
-        child.Parent = co;
+        co.Child = awaited;
+        (awaited.Waiters ??= new List<Coroutine>(1)).Add(co);
     }
 
-    private void Finish(Coroutine co, bool resumeParent)
+    /// <summary>Ends a routine once: its inline child ends with it, and the routines waiting for it are told.</summary>
+    private void Finish(Coroutine co, bool resumeWaiters)
     {
+        if (co.Finished) return;
+        co.Finished = true;
         co.IsDone = true;
-        co.Child = null;
         co.Wait = RoutineWait.None;
-        _running.Remove(co);
-        var parent = co.Parent;
-        co.Parent = null;
-        if (parent is null || parent.IsDone) return;
-        parent.Child = null;
-        if (resumeParent) Step(parent);
-        else Finish(parent, resumeParent: false);
-        // A parent resumed here runs in the phase the child ended in, as if the child were inlined.
+        co.Condition = null;
+        if (_running.Remove(co)) co.Owner.RoutineCount--;
+        var child = co.Child;
+        co.Child = null;
+        if (child is not null)
+        {
+            if (child.Inline) Finish(child, resumeWaiters: false);
+            else child.Waiters?.Remove(co);
+        }
+        var waiters = co.Waiters;
+        co.Waiters = null;
+        if (waiters is null) return;
+        foreach (var w in waiters)
+        {
+            if (w.IsDone) continue;
+            w.Child = null;
+            // A routine of another component is not ours to end: for it the awaited routine simply ended.
+            if (!resumeWaiters && ReferenceEquals(w.Owner, co.Owner))
+            {
+                Finish(w, resumeWaiters: false);
+                continue;
+            }
+            if (w.Arming) w.ResumeNow = true;
+            else Step(w);
+        }
     }
+
+    private static string SafeName(Component c) => c.GameObject.Name;
 }

@@ -2,36 +2,68 @@ namespace Zorvo.Engine;
 
 /// <summary>
 /// The world's time. Hosts advance it once per frame with the real frame duration; nothing in the game
-/// reads the wall clock. All values are seconds.
+/// reads the wall clock. All values are seconds. Sums are kept in double precision so long sessions do
+/// not drift; they are read as floats.
 /// </summary>
 public sealed class GameClock
 {
-    /// <summary>Length of one physics step, seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    private float _fixedDeltaTime = 0.02f;
+    private float _maximumDeltaTime = 1f / 3f;
+    private float _timeScale = 1f;
+    private double _frameTime;
+    private double _fixedTime;
+    private double _unscaledTime;
+    private double _accumulator;
 
-    /// <summary>Longest frame the game clock will account for; slower frames are clipped to it.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>Length of one physics step in scaled seconds (0.02 by default); must be positive.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0 && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "the physics step must be a positive number of seconds");
+    }
 
-    /// <summary>Multiplier applied to frame time for game time; 0 pauses scaled time.</summary>
-    public float TimeScale { get; set; } = 1f;
+    /// <summary>Longest real frame the clock accounts for (1/3 s by default); slower frames are clipped to it.</summary>
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0 && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "the longest frame must be a positive number of seconds");
+    }
 
-    /// <summary>Scaled duration of the current frame (or of the physics step during FixedUpdate).</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime * TimeScale : FrameDelta;
+    /// <summary>
+    /// Multiplier from real to game time; 0 pauses scaled time (no physics steps, no timed waits). Physics
+    /// steps stay <see cref="FixedDeltaTime"/> long and simply come more or less often.
+    /// </summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0 && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "the time scale must be 0 or more");
+    }
+
+    /// <summary>Scaled duration of the current frame, or <see cref="FixedDeltaTime"/> during a physics step.</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDelta;
 
     /// <summary>Scaled duration of the current frame.</summary>
     public float FrameDelta { get; private set; }
 
+    /// <summary>Real duration of the current frame after clipping.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled time since the world started, as of the start of this frame (or of this physics step).</summary>
+    /// <summary>Scaled time since the world started as of this frame (the physics clock during a physics step).</summary>
     public float Time => InFixedStep ? FixedTime : FrameTime;
 
-    public float FrameTime { get; private set; }
+    /// <summary>Scaled time since the world started, including the current frame.</summary>
+    public float FrameTime => (float)_frameTime;
+
+    internal double FrameTimeExact => _frameTime;
 
     /// <summary>Scaled time of the physics clock: the sum of the physics steps run so far.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)_fixedTime;
 
-    public float UnscaledTime { get; private set; }
+    /// <summary>Real time since the world started, including the current frame.</summary>
+    public float UnscaledTime => (float)_unscaledTime;
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
@@ -42,25 +74,26 @@ public sealed class GameClock
     /// <summary>Frames per second the window host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>True while FixedUpdate, routines waiting for the step and the physics step run.</summary>
     public bool InFixedStep { get; internal set; }
-
-    private float _accumulator;
 
     /// <summary>Starts a frame of <paramref name="realDelta"/> seconds and returns the physics steps it owes.</summary>
     internal int BeginFrame(float realDelta)
     {
-        realDelta = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        // A host clock that hiccups (negative, NaN) must not poison every later sum.
+        if (!float.IsFinite(realDelta)) realDelta = float.IsPositiveInfinity(realDelta) ? _maximumDeltaTime : 0f;
+        realDelta = Math.Clamp(realDelta, 0f, _maximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        UnscaledTime += realDelta;
-        FrameDelta = realDelta * TimeScale;
-        FrameTime += FrameDelta;
+        _unscaledTime += realDelta;
+        FrameDelta = realDelta * _timeScale;
+        _frameTime += FrameDelta;
         _accumulator += FrameDelta;
         int steps = 0;
-        // The epsilon keeps float rounding from dropping a step that is due (3 × 1/60 s = 0.05 s).
-        while (_accumulator + 1e-6f >= FixedDeltaTime && FixedDeltaTime > 0)
+        // The tolerance keeps rounding from dropping a step that is due (3 × 1/60 s = 0.05 s).
+        while (_accumulator + 1e-6 >= _fixedDeltaTime)
         {
-            _accumulator -= FixedDeltaTime;
+            _accumulator -= _fixedDeltaTime;
             steps++;
         }
         return steps;
@@ -70,7 +103,7 @@ public sealed class GameClock
     {
         InFixedStep = true;
         FixedStepCount++;
-        FixedTime += FixedDeltaTime * TimeScale;
+        _fixedTime += _fixedDeltaTime;
     }
 
     internal void EndFixedStep() => InFixedStep = false;
