@@ -1,0 +1,58 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zorvo.Engine;
+
+namespace Zorvo.Hosts;
+
+/// <summary>
+/// Sends the window library's own messages to the engine log instead of standard output, which the
+/// command line keeps for machine-readable results (bench --json).
+/// </summary>
+internal static unsafe partial class RaylibLog
+{
+    private static bool s_installed;
+
+    public static void Install()
+    {
+        if (s_installed) return;
+        s_installed = true;
+        if (OperatingSystem.IsLinux())
+        {
+            Raylib.SetTraceLogCallback(&OnMessage);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        }
+        else
+        {
+            // Without a portable vsnprintf the messages cannot be formatted; keep only the serious ones.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "vsnprintf")]
+    private static partial int VsnPrintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnMessage(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            const int Size = 1024;
+            byte* buffer = stackalloc byte[Size];
+            int n = VsnPrintf(buffer, Size, format, args);
+            if (n < 0) return;
+            string text = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, Size - 1));
+            var l = (TraceLogLevel)level;
+            Log.Write(l switch
+            {
+                >= TraceLogLevel.Error => LogLevel.Error,
+                TraceLogLevel.Warning => LogLevel.Warning,
+                _ => LogLevel.Debug,
+            }, "raylib: " + text);
+        }
+        catch
+        {
+            // Nothing may unwind into native code.
+        }
+    }
+}

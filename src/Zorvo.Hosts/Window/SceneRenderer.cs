@@ -1,0 +1,232 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvo.Engine;
+using Color = Zorvo.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Zorvo.Hosts;
+
+/// <summary>
+/// Draws the scene's sprites, lines, trails and particles in sorting order: sorting layer, then sorting
+/// order, then creation order. Everything is converted to window pixels through the main camera.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private const int RlTriangles = 0x0004;
+
+    private readonly TextureCache _textures;
+    private readonly List<DrawItem> _items = new();
+    private readonly List<Vector2> _points = new();
+    private readonly List<float> _ages = new();
+
+    private readonly struct DrawItem
+    {
+        public DrawItem(int layer, int order, int id, Component c)
+        {
+            Layer = layer;
+            Order = order;
+            Id = id;
+            Component = c;
+        }
+
+        public int Layer { get; }
+        public int Order { get; }
+        public int Id { get; }
+        public Component Component { get; }
+    }
+
+    private static readonly Comparison<DrawItem> s_order = static (a, b) =>
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Id.CompareTo(b.Id);
+    };
+
+    public SceneRenderer(TextureCache textures) => _textures = textures;
+
+    /// <summary>How many items the last frame drew (diagnostics).</summary>
+    public int LastItemCount { get; private set; }
+
+    public void Draw(World world, in ScreenMapping map)
+    {
+        _items.Clear();
+        foreach (var c in world.FindObjectsOfType<Component>())
+        {
+            switch (c)
+            {
+                case SpriteRenderer s when s.Sprite is not null && s.Enabled:
+                    _items.Add(new DrawItem(SortingLayers.IndexOf(s.SortingLayerName), s.SortingOrder, s.InstanceId, s));
+                    break;
+                case LineRenderer l when l.Enabled && l.PositionCount > 1:
+                    _items.Add(new DrawItem(SortingLayers.IndexOf(l.SortingLayerName), l.SortingOrder, l.InstanceId, l));
+                    break;
+                case TrailRenderer t when t.Enabled && t.PointCount > 0:
+                    _items.Add(new DrawItem(SortingLayers.IndexOf(t.SortingLayerName), t.SortingOrder, t.InstanceId, t));
+                    break;
+                case ParticleEmitter p when p.Enabled && p.Count > 0:
+                    _items.Add(new DrawItem(SortingLayers.IndexOf(p.SortingLayerName), p.SortingOrder, p.InstanceId, p));
+                    break;
+            }
+        }
+        _items.Sort(s_order);
+        LastItemCount = _items.Count;
+        foreach (var item in _items)
+        {
+            switch (item.Component)
+            {
+                case SpriteRenderer s: DrawSprite(s, map); break;
+                case LineRenderer l: DrawLine(l, map); break;
+                case TrailRenderer t: DrawTrail(t, map); break;
+                case ParticleEmitter p: DrawParticles(p, map); break;
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer r, in ScreenMapping map)
+    {
+        var sprite = r.Sprite!;
+        if (r.Color.A <= 0) return;
+        var tr = r.Transform;
+        var scale = tr.LossyScale;
+        float wPx = sprite.Width / sprite.PixelsPerUnit * MathF.Abs(scale.X) * map.PixelsPerUnit;
+        float hPx = sprite.Height / sprite.PixelsPerUnit * MathF.Abs(scale.Y) * map.PixelsPerUnit;
+        if (wPx < 0.05f || hPx < 0.05f) return;
+        var screen = map.ToScreen(tr.Position);
+        if (!map.MayBeVisible(screen, wPx + hPx)) return;
+        bool flipX = r.FlipX ^ (scale.X < 0);
+        bool flipY = r.FlipY ^ (scale.Y < 0);
+        var tex = _textures.Get(sprite);
+        var src = new Rectangle(0, 0, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var dest = new Rectangle(screen.X, screen.Y, wPx, hPx);
+        var origin = new Vector2(sprite.Pivot.X * wPx, (1f - sprite.Pivot.Y) * hPx);
+        // World rotation is counter-clockwise with y up; on screen (y down) that is clockwise-negative.
+        Raylib.DrawTexturePro(tex, src, dest, origin, -tr.RotationZ, r.Color.ToRaylib());
+    }
+
+    private void DrawLine(LineRenderer line, in ScreenMapping map)
+    {
+        _points.Clear();
+        foreach (var p in line.WorldPoints()) _points.Add(map.ToScreen(p));
+        float total = 0;
+        for (int i = 1; i < _points.Count; i++) total += Vector2.Distance(_points[i - 1], _points[i]);
+        if (total <= 0) return;
+        float ppu = map.PixelsPerUnit;
+        if (line.DotSpacing > 0)
+        {
+            DrawDots(line, ppu, total);
+            return;
+        }
+        float walked = 0;
+        for (int i = 1; i < _points.Count; i++)
+        {
+            var a = _points[i - 1];
+            var b = _points[i];
+            float len = Vector2.Distance(a, b);
+            if (len <= 0) continue;
+            float t0 = walked / total;
+            walked += len;
+            float t1 = walked / total;
+            float w0 = Lerp(line.StartWidth, line.EndWidth, t0) * ppu * 0.5f;
+            float w1 = Lerp(line.StartWidth, line.EndWidth, t1) * ppu * 0.5f;
+            var c0 = Color.Lerp(line.StartColor, line.EndColor, t0).ToRaylib();
+            var c1 = Color.Lerp(line.StartColor, line.EndColor, t1).ToRaylib();
+            var n = Normal(a, b);
+            Quad(a + n * w0, a - n * w0, b - n * w1, b + n * w1, c0, c0, c1, c1);
+            // Round the joint so bends have no notch.
+            if (i < _points.Count - 1 && w1 >= 1f) Raylib.DrawCircleV(b, w1, c1);
+        }
+    }
+
+    private void DrawDots(LineRenderer line, float ppu, float total)
+    {
+        float spacing = line.DotSpacing * ppu;
+        if (spacing < 1f) spacing = 1f;
+        float next = 0;
+        float walked = 0;
+        for (int i = 1; i < _points.Count; i++)
+        {
+            var a = _points[i - 1];
+            var b = _points[i];
+            float len = Vector2.Distance(a, b);
+            while (next <= walked + len && len > 0)
+            {
+                float t = next / total;
+                var p = Vector2.Lerp(a, b, (next - walked) / len);
+                float r = Lerp(line.StartWidth, line.EndWidth, t) * ppu * 0.5f;
+                if (r > 0.25f) Raylib.DrawCircleV(p, r, Color.Lerp(line.StartColor, line.EndColor, t).ToRaylib());
+                next += spacing;
+            }
+            walked += len;
+        }
+    }
+
+    private void DrawTrail(TrailRenderer trail, in ScreenMapping map)
+    {
+        _points.Clear();
+        _ages.Clear();
+        foreach (var (p, age) in trail.Points())
+        {
+            _points.Add(map.ToScreen(p));
+            _ages.Add(age);
+        }
+        if (_points.Count < 2) return;
+        float life = trail.TrailTime > 0 ? trail.TrailTime : 1f;
+        float ppu = map.PixelsPerUnit;
+        for (int i = 1; i < _points.Count; i++)
+        {
+            var a = _points[i - 1];
+            var b = _points[i];
+            if (Vector2.DistanceSquared(a, b) < 1e-6f) continue;
+            float ta = Math.Clamp(_ages[i - 1] / life, 0, 1);
+            float tb = Math.Clamp(_ages[i] / life, 0, 1);
+            float wa = Lerp(trail.StartWidth, trail.EndWidth, ta) * ppu * 0.5f;
+            float wb = Lerp(trail.StartWidth, trail.EndWidth, tb) * ppu * 0.5f;
+            var na = i > 1 ? Normal(_points[i - 2], b) : Normal(a, b);
+            var nb = i < _points.Count - 1 ? Normal(a, _points[i + 1]) : Normal(a, b);
+            var ca = Color.Lerp(trail.StartColor, trail.EndColor, ta).ToRaylib();
+            var cb = Color.Lerp(trail.StartColor, trail.EndColor, tb).ToRaylib();
+            Quad(a + na * wa, a - na * wa, b - nb * wb, b + nb * wb, ca, ca, cb, cb);
+        }
+    }
+
+    private static void DrawParticles(ParticleEmitter emitter, in ScreenMapping map)
+    {
+        foreach (ref readonly var p in emitter.Particles)
+        {
+            float r = p.Size * 0.5f * map.PixelsPerUnit;
+            if (r < 0.25f || p.Color.A <= 0) continue;
+            var s = map.ToScreen(p.Position);
+            if (!map.MayBeVisible(s, r)) continue;
+            Raylib.DrawCircleV(s, r, p.Color.ToRaylib());
+        }
+    }
+
+    private static Vector2 Normal(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        float len = d.Length();
+        return len > 0 ? new Vector2(-d.Y / len, d.X / len) : Vector2.Zero;
+    }
+
+    /// <summary>A quad with a colour per corner, as two triangles (culling is off, so winding is free).</summary>
+    private static void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
+    {
+        Rlgl.Begin(RlTriangles);
+        Vertex(p0, c0);
+        Vertex(p1, c1);
+        Vertex(p2, c2);
+        Vertex(p0, c0);
+        Vertex(p2, c2);
+        Vertex(p3, c3);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvo.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Zorvo.Hosts;
+
+/// <summary>
+/// Draws the canvases after the scene: images (a sprite, or a plain possibly rounded rectangle, partly
+/// drawn by their fill amount) and text. Buttons draw nothing of their own.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const int RlTriangles = 0x0004;
+
+    private readonly TextureCache _textures;
+    private readonly TextRenderer _text;
+    private readonly List<Vector2> _fan = new();
+
+    public UiRenderer(TextureCache textures, TextRenderer text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public void Draw(World world, in ScreenMapping map)
+    {
+        foreach (var e in world.UiDrawOrder())
+        {
+            switch (e)
+            {
+                case UiImage image: DrawImage(image, map); break;
+                case UiText text: DrawText(text, map); break;
+            }
+        }
+    }
+
+    private static (Vector2 topLeft, Vector2 size) PixelRect(UiElement e, in ScreenMapping map)
+    {
+        var (c, s) = e.WorldRect();
+        var size = s * map.PixelsPerUnit;
+        var centre = map.ToScreen(c);
+        return (centre - size / 2f, size);
+    }
+
+    private void DrawImage(UiImage image, in ScreenMapping map)
+    {
+        if (image.Color.A <= 0 || image.FillAmount <= 0) return;
+        var (tl, size) = PixelRect(image, map);
+        if (size.X < 0.5f || size.Y < 0.5f) return;
+        if (!map.MayBeVisible(tl + size / 2f, size.X + size.Y)) return;
+        var color = image.Color.ToRaylib();
+        float fill = image.FillAmount;
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(image, tl, size, fill, color);
+            return;
+        }
+        // Horizontal fills from the left, vertical from the bottom; source and destination are cut alike.
+        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
+        var dest = new Rectangle(tl.X, tl.Y, size.X, size.Y);
+        if (fill < 1f)
+        {
+            if (image.FillMethod == FillMethod.Horizontal)
+            {
+                dest.Width = size.X * fill;
+                u1 = fill;
+            }
+            else
+            {
+                dest.Y = tl.Y + size.Y * (1 - fill);
+                dest.Height = size.Y * fill;
+                v0 = 1 - fill;
+            }
+        }
+        if (image.Sprite is { } sprite)
+        {
+            var tex = _textures.Get(sprite);
+            var src = new Rectangle(u0 * sprite.Width, v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
+            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, color);
+        }
+        else if (image.Rounding > 0)
+        {
+            // The host's roundness is relative to half the shorter side; ours to the whole side.
+            Raylib.DrawRectangleRounded(dest, Math.Clamp(image.Rounding * 2f, 0f, 1f), 12, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, color);
+        }
+    }
+
+    /// <summary>
+    /// Clockwise from the top: a fan from the centre through the border point at angle 0, every corner
+    /// passed, and the border point at the end angle; the region between consecutive points is exact.
+    /// </summary>
+    private void DrawRadial(UiImage image, Vector2 tl, Vector2 size, float fill, RColor color)
+    {
+        var half = size / 2f;
+        var centre = tl + half;
+        float end = fill * MathF.Tau;
+        _fan.Clear();
+        _fan.Add(BorderPoint(half, 0));
+        float corner = MathF.Atan2(half.X, half.Y);
+        foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
+            if (a < end) _fan.Add(BorderPoint(half, a));
+        _fan.Add(BorderPoint(half, end));
+
+        uint texId = Rlgl.GetTextureIdDefault();
+        if (image.Sprite is { } sprite) texId = _textures.Get(sprite).Id;
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i < _fan.Count; i++)
+        {
+            FanVertex(centre, half, Vector2.Zero);
+            FanVertex(centre, half, _fan[i - 1]);
+            FanVertex(centre, half, _fan[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Offset from the centre to the rectangle's border in the direction clockwise <paramref name="a"/> radians from up.</summary>
+    private static Vector2 BorderPoint(Vector2 half, float a)
+    {
+        var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        float tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+        return d * MathF.Min(tx, ty);
+    }
+
+    private static void FanVertex(Vector2 centre, Vector2 half, Vector2 offset)
+    {
+        Rlgl.TexCoord2f(0.5f + offset.X / (2 * half.X), 0.5f + offset.Y / (2 * half.Y));
+        Rlgl.Vertex2f(centre.X + offset.X, centre.Y + offset.Y);
+    }
+
+    private void DrawText(UiText text, in ScreenMapping map)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        var (tl, size) = PixelRect(text, map);
+        float px = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y) * map.PixelsPerUnit;
+        _text.Draw(text.Text, tl + size / 2f, size, px, text.Align, text.Color.ToRaylib(), text.Outline.ToRaylib());
+    }
+}

@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zorvo.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Zorvo.Hosts;
+
+/// <summary>
+/// Runs a world in a desktop window: a portrait, resizable window whose size is remembered, the mouse as
+/// the touch (left button = touch 0), Escape as the back key, a frame every 1/<see cref="GameClock.TargetFrameRate"/>
+/// seconds, and a renderer that draws what the scene's rendering components describe.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const string WidthKey = "WindowWidth";
+    public const string HeightKey = "WindowHeight";
+
+    private readonly WindowHostOptions _options;
+    private readonly TextureCache _textures;
+    private readonly TextRenderer _text;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly Action _render;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _lastFocused = true;
+    private bool _lastMinimized;
+    private bool _screenshotDue;
+    private bool _screenshotFailed;
+    private bool _disposed;
+    private bool _closed;
+
+    public WindowHost(WindowHostOptions options)
+    {
+        _options = options;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set; run under xvfb-run for a virtual one)");
+
+        RaylibLog.Install();
+        var settings = options.Settings ?? SettingsStore.InMemory();
+        int width = Math.Clamp(settings.GetInt(WidthKey, options.DefaultWidth), options.MinWidth, 16384);
+        int height = Math.Clamp(settings.GetInt(HeightKey, options.DefaultHeight), options.MinHeight, 16384);
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
+        Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        FitToMonitor(width, height);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close".
+        Raylib.SetTargetFPS(0); // frames are paced here, outside the measured frame
+        Rlgl.DisableBackfaceCulling();
+
+        Audio = new RaylibAudioBackend(options.Audio);
+        World = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            Settings = settings,
+            Resources = options.Resources,
+            AudioBackend = Audio,
+            ScreenWidth = Raylib.GetRenderWidth(),
+            ScreenHeight = Raylib.GetRenderHeight(),
+        }).MakeCurrent();
+        World.Application.Platform = "desktop";
+        World.Application.PersistentDataPath = options.DataDir;
+
+        _textures = new TextureCache();
+        _text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(_textures, _text);
+        _render = Render;
+    }
+
+    public World World { get; }
+
+    public RaylibAudioBackend Audio { get; }
+
+    /// <summary>Called before each frame with the number of frames already run (0 for the first).</summary>
+    public Action<int>? BeforeFrame { get; set; }
+
+    /// <summary>Called after each frame has been drawn and shown, with its index.</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Milliseconds from process start until the first frame was on screen.</summary>
+    public double FirstFrameShownMs { get; private set; }
+
+    /// <summary>Longest time between two frame starts after the first frame was shown, ms.</summary>
+    public double LongestFrameMs { get; private set; }
+
+    /// <summary>Wall seconds from the first frame to the last.</summary>
+    public double RunSeconds { get; private set; }
+
+    private void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (width <= mw && height <= mh - 40)) return;
+        float k = MathF.Min(mw / (float)width, (mh - 40) / (float)height);
+        Raylib.SetWindowSize(Math.Max(_options.MinWidth, (int)(width * k)), Math.Max(_options.MinHeight, (int)(height * k)));
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or the frame limit is reached, then tells
+    /// the game it is quitting (which saves) and remembers the window size. Returns the exit code:
+    /// 0, or 1 when a requested screenshot could not be written.
+    /// </summary>
+    public int Run()
+    {
+        int? limit = _options.ExitAfterFrames ?? (_options.ScreenshotPath is not null ? WindowHostOptions.DefaultScreenshotFrames : null);
+        double previous = _clock.Elapsed.TotalSeconds;
+        double deadline = previous;
+        double firstShown = 0;
+        while (!Raylib.WindowShouldClose() && !World.Application.QuitRequested)
+        {
+            double start = _clock.Elapsed.TotalSeconds;
+            int fps = World.Clock.TargetFrameRate;
+            float delta = FramesRun == 0 ? 1f / Math.Max(fps, 30) : (float)(start - previous);
+            if (FramesRun > 1) LongestFrameMs = Math.Max(LongestFrameMs, (start - previous) * 1000);
+            previous = start;
+
+            World.MakeCurrent();
+            SampleInput();
+            TrackFocus();
+            BeforeFrame?.Invoke(FramesRun);
+            _screenshotDue = _options.ScreenshotPath is not null && limit == FramesRun + 1;
+            World.Frame(delta, _render);
+            Audio.Update();
+            _textures.EndFrame();
+            if (FramesRun == 0)
+            {
+                firstShown = _clock.Elapsed.TotalSeconds;
+                FirstFrameShownMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start");
+            }
+            AfterFrame?.Invoke(FramesRun);
+            FramesRun++;
+            if (limit is { } n && FramesRun >= n) break;
+            Pace(fps, ref deadline);
+        }
+        RunSeconds = _clock.Elapsed.TotalSeconds - firstShown;
+        Close();
+        Log.Info($"Window closed after {FramesRun} frames; longest frame after the first {LongestFrameMs:F1} ms");
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    private void SampleInput()
+    {
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        World.ScreenWidth = Math.Max(1, rw);
+        World.ScreenHeight = Math.Max(1, rh);
+        var input = World.Input;
+        // Mouse coordinates are in window units; on scaled displays the drawing surface has more pixels.
+        var m = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(m.X * rw / sw, m.Y * rh / sh));
+        input.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (key, rk) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(rk));
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimized = Raylib.IsWindowMinimized();
+        if (FramesRun == 0)
+        {
+            // The first observation is the starting state, not a change (a bare X server never focuses).
+            _lastFocused = focused;
+            _lastMinimized = minimized;
+            return;
+        }
+        if (focused != _lastFocused)
+        {
+            _lastFocused = focused;
+            World.Application.NotifyFocus(focused);
+        }
+        if (minimized != _lastMinimized)
+        {
+            _lastMinimized = minimized;
+            World.Application.NotifyPause(minimized);
+        }
+    }
+
+    private void Render()
+    {
+        Raylib.BeginDrawing();
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        }
+        else
+        {
+            Raylib.ClearBackground(camera.Background.ToRaylib());
+            var map = ScreenMapping.For(camera, World.ScreenWidth, World.ScreenHeight);
+            _scene.Draw(World, map);
+            _ui.Draw(World, map);
+        }
+        if (_screenshotDue)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SaveScreenshot(_options.ScreenshotPath!);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot written to {full}");
+            else
+            {
+                _screenshotFailed = true;
+                Log.Error($"Screenshot could not be written to {full}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _screenshotFailed = true;
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Waits until the next frame is due; a frame that ran late does not make the next ones hurry.</summary>
+    private void Pace(int fps, ref double deadline)
+    {
+        if (fps <= 0) return;
+        double period = 1.0 / fps;
+        double now = _clock.Elapsed.TotalSeconds;
+        deadline += period;
+        if (deadline < now - period) deadline = now;
+        while (true)
+        {
+            double remaining = deadline - _clock.Elapsed.TotalSeconds;
+            if (remaining <= 0) break;
+            if (remaining > 0.002) Thread.Sleep((int)((remaining - 0.0015) * 1000));
+            else Thread.SpinWait(50);
+        }
+    }
+
+    private void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (!Raylib.IsWindowMinimized())
+        {
+            World.Settings.SetInt(WidthKey, Raylib.GetScreenWidth());
+            World.Settings.SetInt(HeightKey, Raylib.GetScreenHeight());
+        }
+        World.MakeCurrent();
+        World.Application.NotifyQuit();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Close();
+        _text.Dispose();
+        _textures.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+        World.ClearCurrent(World);
+    }
+}

@@ -1,0 +1,47 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Hosts;
+
+/// <summary>How the window host opens its window and its world.</summary>
+public sealed class WindowHostOptions
+{
+    public string Title { get; init; } = "Zorvo";
+
+    /// <summary>Window size used until the player resizes it (the size is remembered in the settings).</summary>
+    public int DefaultWidth { get; init; } = 540;
+
+    public int DefaultHeight { get; init; } = 960;
+
+    public int MinWidth { get; init; } = 270;
+
+    public int MinHeight { get; init; } = 480;
+
+    /// <summary>Ask for 4× multisampling.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Open the audio device (off for benchmarks and screenshots).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Stop after this many frames (null runs until the window is closed or the game quits).</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here; without <see cref="ExitAfterFrames"/> the run stops after 120 frames.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public SettingsStore? Settings { get; init; }
+
+    public ResourceStore? Resources { get; init; }
+
+    /// <summary>Folder of saves and logs, reported to the game as its persistent data path.</summary>
+    public string DataDir { get; init; } = "";
+
+    public const int DefaultScreenshotFrames = 120;
+}
+
+/// <summary>No window could be opened (no display, or no usable OpenGL).</summary>
+public sealed class WindowUnavailableException : Exception
+{
+    public WindowUnavailableException(string message) : base(message) { }
+}

@@ -1,0 +1,56 @@
+using System.CommandLine;
+using Zorvo.Engine;
+
+namespace Zorvo.Commands;
+
+/// <summary>Parses the command line, reports usage errors with exit code 2 and turns crashes into exit code 1.</summary>
+public static class Cli
+{
+    public static int Invoke(RootCommand root, string[] args)
+    {
+        Log.AddSink(new StandardErrorSink());
+        try
+        {
+            var result = root.Parse(args);
+            if (result.Errors.Count > 0)
+            {
+                foreach (var error in result.Errors) Console.Error.WriteLine($"zorvo: {error.Message}");
+                Console.Error.WriteLine();
+                PrintUsage(root, result);
+                return ExitCodes.Usage;
+            }
+            return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "zorvo stopped on an unexpected error");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Log.ClearSinks();
+        }
+    }
+
+    /// <summary>Prints the help of the command the arguments reached, on standard error.</summary>
+    private static void PrintUsage(RootCommand root, ParseResult result)
+    {
+        var path = new List<string>();
+        for (var r = result.CommandResult; r is not null && r.Command != root; r = r.Parent as System.CommandLine.Parsing.CommandResult)
+            path.Insert(0, r.Command.Name);
+        path.Add("--help");
+        root.Parse(path).Invoke(new InvocationConfiguration { Output = Console.Error });
+    }
+
+    /// <summary>An integer option that must be at least <paramref name="min"/>.</summary>
+    public static Option<int?> PositiveInt(string name, string description, string helpName = "N", int min = 1)
+    {
+        var option = new Option<int?>(name) { Description = description, HelpName = helpName };
+        option.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<int?>();
+            if (v is { } n && n < min) r.AddError($"{name} must be at least {min} (got {n})");
+        });
+        return option;
+    }
+}

@@ -1,0 +1,70 @@
+using System.CommandLine;
+using Zorvo.Engine;
+using Zorvo.Game;
+using Zorvo.Hosts;
+
+namespace Zorvo.Commands;
+
+/// <summary><c>zorvo play</c>: the game in a window.</summary>
+public static class PlayCommand
+{
+    public static Command Build()
+    {
+        var command = new Command("play", "Play in a window (the default when no command is given)");
+        Configure(command);
+        return command;
+    }
+
+    /// <summary>Gives <paramref name="command"/> the play options and action (the root command plays too).</summary>
+    public static void Configure(Command command)
+    {
+        var level = Cli.PositiveInt("--level", "Start this level directly instead of the map");
+        var dataDir = AppEnvironment.DataDirOption();
+        var exitAfter = Cli.PositiveInt("--exit-after-frames", "Quit after N frames (saving as on a normal close)");
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Write a PNG of the last frame to PATH and quit (after {WindowHostOptions.DefaultScreenshotFrames} frames unless --exit-after-frames says otherwise)",
+            HelpName = "PATH",
+        };
+        screenshot.Validators.Add(r =>
+        {
+            var p = r.GetValueOrDefault<string?>();
+            if (p is not null && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot must name a .png file (got '{p}')");
+        });
+        command.Options.Add(level);
+        command.Options.Add(dataDir);
+        command.Options.Add(exitAfter);
+        command.Options.Add(screenshot);
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot)));
+    }
+
+    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot)
+    {
+        var env = AppEnvironment.Open(dataDir);
+        Log.Info($"Zorvo starting; data in {env.DataDir}");
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(new WindowHostOptions
+            {
+                Settings = env.Settings,
+                Resources = env.Resources,
+                DataDir = env.DataDir,
+                ExitAfterFrames = exitAfterFrames,
+                ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error($"Cannot play: {e.Message}");
+            return ExitCodes.NoWindow;
+        }
+        using (host)
+        {
+            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
+            host.World.Scenes.LoadSceneNow(first);
+            return host.Run();
+        }
+    }
+}
