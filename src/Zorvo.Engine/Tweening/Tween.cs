@@ -204,7 +204,9 @@ public sealed partial class Tween
             Stop();
             return;
         }
-        long loop = _loops < 0 && _duration > 0 ? (long)Math.Floor(Math.Max(0, _time - _delay) / _duration) : _loops - 1;
+        long loop = _loops > 0 ? _loops - 1
+            : _duration > 0 ? (long)Math.Floor(Math.Max(0, _time - _delay) / _duration)
+            : 0;
         Finish(loop);
     }
 

@@ -6,6 +6,7 @@ namespace Zorvo.Engine;
 /// Plays the world's tweens once per frame, after the frame's routines and before LateUpdate. Tweens are
 /// advanced in creation order; one created during the tween phase (by a callback) first moves in the next
 /// frame. Finished tweens are dropped in place, so a steady set of tweens allocates nothing per frame.
+/// Tweens of objects die with them (scene loads included); value tweens with no object outlive scene loads.
 /// </summary>
 public sealed class TweenRunner
 {
