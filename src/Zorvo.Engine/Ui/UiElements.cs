@@ -111,10 +111,24 @@ public sealed class UiButton : UiElement
     /// <summary>True while the pointer that pressed this button is still down.</summary>
     public bool IsPressed { get; internal set; }
 
-    /// <summary>Raises the click as if the player had clicked (scripted input and keyboard shortcuts).</summary>
+    /// <summary>
+    /// Raises the click as if the player had clicked (scripted input and keyboard shortcuts). Each handler
+    /// runs on its own: one that throws is logged and the others still run.
+    /// </summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) OnClick?.Invoke();
+        if (!Interactable || !IsActiveAndEnabled || OnClick is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Click handler of button '{Name}'");
+            }
+        }
     }
 
     internal bool HasHandlers => OnClick is not null;

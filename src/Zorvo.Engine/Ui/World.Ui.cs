@@ -74,17 +74,7 @@ public sealed partial class World
         _pressedButton = null;
         if (pressed is null) return;
         pressed.IsPressed = false;
-        if (pressed.IsAlive && ReferenceEquals(ButtonUnderPointer(), pressed))
-        {
-            try
-            {
-                pressed.Click();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Button '{pressed.Name}'");
-            }
-        }
+        if (pressed.IsAlive && ReferenceEquals(ButtonUnderPointer(), pressed)) pressed.Click();
     }
 }
 

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Zorvo.Engine.Tests.Core;
+
+public sealed class InputTests : IDisposable
+{
+    private readonly Harness _h = new();
+
+    public void Dispose() => _h.Dispose();
+
+    private (bool held, bool down, bool up) Button() => (Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0));
+
+    [Fact]
+    public void Press_and_release_are_edges_that_last_one_frame()
+    {
+        var seen = new List<(bool, bool, bool)>();
+        _h.Host.Press(new Vector2(5, 5));
+        _h.Frame();
+        seen.Add(Button());
+        _h.Frame();
+        seen.Add(Button());
+        _h.Host.Release(new Vector2(5, 5));
+        _h.Frame();
+        seen.Add(Button());
+        _h.Frame();
+        seen.Add(Button());
+        Assert.Equal(new[] { (true, true, false), (true, false, false), (false, false, true), (false, false, false) }, seen);
+    }
+
+    [Fact]
+    public void Keys_have_the_same_edges_and_a_pulse_is_a_one_frame_press()
+    {
+        var input = _h.World.Input;
+        input.SetKey(KeyCode.Escape, true);
+        _h.Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+        Assert.True(Input.GetKey(KeyCode.Escape));
+        _h.Frame();
+        Assert.False(Input.GetKeyDown(KeyCode.Escape));
+        input.SetKey(KeyCode.Escape, false);
+        _h.Frame();
+        Assert.True(Input.GetKeyUp(KeyCode.Escape));
+        Assert.False(Input.GetKey(KeyCode.Escape));
+
+        _h.Host.PulseKey(KeyCode.Space);
+        _h.Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        _h.Frame();
+        Assert.False(Input.GetKeyDown(KeyCode.Space));
+    }
+
+    [Fact]
+    public void Input_written_between_frames_is_seen_from_the_next_frame_on()
+    {
+        _h.Frame();
+        _h.Host.Press(new Vector2(100, 200));
+        Assert.False(Input.GetMouseButton(0));
+        Assert.Equal(Vector2.Zero, Input.MousePosition);
+        _h.Frame();
+        Assert.Equal(new Vector2(100, 200), Input.MousePosition);
+    }
+
+    [Fact]
+    public void Touch_zero_follows_the_left_button_through_its_phases()
+    {
+        var phases = new List<TouchPhase?>();
+        void Sample() => phases.Add(Input.TouchCount == 1 ? Input.GetTouch(0).Phase : null);
+        _h.Frame();
+        Sample();
+        _h.Host.Press(new Vector2(10, 10));
+        _h.Frame();
+        Sample();
+        _h.Frame();
+        Sample();
+        _h.Host.PointerAt(new Vector2(20, 10));
+        _h.Frame();
+        Sample();
+        Assert.Equal(new Vector2(20, 10), Input.GetTouch(0).Position);
+        _h.Host.Release(new Vector2(20, 10));
+        _h.Frame();
+        Sample();
+        _h.Frame();
+        Sample();
+        Assert.Equal(new TouchPhase?[] { null, TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, null }, phases);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(0));
+    }
+
+    public static TheoryData<Vector2, Vector2> ScreenPoints() => new()
+    {
+        // 540 × 960 pixels, camera at the origin with 5 units above and below: 96 pixels a unit
+        { new(270, 480), new(0, 0) },
+        { new(0, 0), new(-2.8125f, 5) },
+        { new(540, 960), new(2.8125f, -5) },
+        { new(366, 384), new(1, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenPoints))]
+    public void The_camera_maps_screen_pixels_from_the_top_left_to_world_units_with_y_up(Vector2 screen, Vector2 world)
+    {
+        var cam = _h.AddCamera();
+        var w = cam.ScreenToWorldPoint(screen);
+        Assert.Equal(world.X, w.X, 4);
+        Assert.Equal(world.Y, w.Y, 4);
+        var back = cam.WorldToScreenPoint(new Vector3(world, 0));
+        Assert.Equal(screen.X, back.X, 3);
+        Assert.Equal(screen.Y, back.Y, 3);
+        Assert.Same(cam, Camera.Main);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_first_active_one_tagged_for_it()
+    {
+        var plain = new GameObject("plain").AddComponent<Camera>();
+        Assert.Same(plain, Camera.Main);
+        var main = _h.AddCamera();
+        Assert.Same(main, Camera.Main);
+        main.Enabled = false;
+        Assert.Same(plain, Camera.Main);
+    }
+}
