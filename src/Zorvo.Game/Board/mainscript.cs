@@ -66,6 +66,11 @@ public sealed partial class mainscript : Component
     public GameObject?[] starsObject = new GameObject?[3];
     public List<ItemTypes> mLevelPetTargets = new();
     public bool noSound;
+    public bool isPaused;
+    public GameObject? nTutorialObj;
+    public NTutorialManager? nTutorialManager;
+    public Prefab? pushBallPaths;
+    public AudioSource? audioSource;
     public GameObject[] fixedBalls = Array.Empty<GameObject>();
 
     /// <summary>Play-field limits of the bubbles, world units.</summary>

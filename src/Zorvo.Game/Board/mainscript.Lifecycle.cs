@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+public sealed partial class mainscript
+{
+    protected override void Awake()
+    {
+        if (HasInstance && !ReferenceEquals(inst, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        inst = this;
+        Log.Info($"mainscript instance: {GameObject.Name}");
+        BallOnLine = new Ball?[3];
+        touchTheBorder = new bool[3];
+        if (FindObjectOfType<InitScript>() is null) GameObject.AddComponent<InitScript>();
+        currentLevel = PlayerPrefs.GetInt("OpenLevel", 1);
+        if (currentLevel == 0) currentLevel = 1;
+        stage = 1;
+        StopControl = false;
+        int sound = PlayerPrefs.GetInt("Sound", 1);
+        if (SoundBase.Instance is { } sb) sb.SetVolume(sound);
+        World.Current.Audio.Mixer.SetFloat("soundVolume", sound != 0 ? 1f : -80f);
+        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>()
+            ?? throw new InvalidOperationException("the game scene has no \"Creator\" with a grid builder");
+        audioSource = GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        if (pushBallPaths is not null) Instantiate(pushBallPaths, Transform.Position);
+        mIsPowerUpApplied = false;
+        mDestroyBallsCount = 0;
+        mFallBallsCounter = 0;
+        nTutorialManager = nTutorialObj?.GetComponent<NTutorialManager>() ?? NTutorialManager.Instance;
+        mTargetPostions = new List<Vector3>
+        {
+            new(0.81f, -2.3f, 0.01f),
+            new(-3.12f, -3.25f, 0.05f),
+            new(-1.96f, -2.17f, 0.1f),
+        };
+        score = 0;
+        noSound = PlayerPrefs.GetInt("noSound") == 1;
+        GameEvent.Instance.GameStatus = GameState.WaitForPopup;
+        Ball.OnDestroy += BlockGame;
+        PlayerPrefs.SetInt("Won", 0);
+        PlayerPrefs.Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        Ball.OnDestroy -= BlockGame;
+        if (ReferenceEquals(inst, this)) inst = null;
+    }
+
+    public static GameState GetCurrentGameStatus() => GameEvent.Instance.GameStatus;
+
+    public int getTotalBallsDestroyed() => mDestroyBallsCount + mFallBallsCounter;
+
+    protected override void Update()
+    {
+        if (audioSource is not null) audioSource.Volume = noSound ? 0f : 1f;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (World.Current.Scenes.ActiveSceneName != "game") Application.Quit();
+            else if (GetCurrentGameStatus() == GameState.Playing) StartCoroutine(PauseAfterDelay());
+        }
+        var state = GetCurrentGameStatus();
+        if (LevelData.CheckTargetComplete() && state is GameState.Playing or GameState.BlockedGame && !GameEvent.Instance.winStarted)
+        {
+            GameEvent.Instance.GameStatus = GameState.WinProccess;
+        }
+        else if (state == GameState.Playing && !block && LevelData.LimitAmount <= 0 && (newBall is null || !newBall)
+                 && !(LevelData.targetManager?.CheckTargetComplete() ?? false))
+        {
+            GameEvent.Instance.GameStatus = GameState.OutOfMoves;
+        }
+        ProgressBarScript.Instance?.UpdateDisplay(LevelData.star3 > 0 ? score / (float)LevelData.star3 : 0f);
+        UpdateStars();
+    }
+
+    private IEnumerator PauseAfterDelay()
+    {
+        yield return new WaitForSeconds(0.5f);
+        GameEvent.Instance.GameStatus = GameState.Pause;
+    }
+
+    private void UpdateStars()
+    {
+        int[] thresholds = { LevelData.star1, LevelData.star2, LevelData.star3 };
+        for (int i = 0; i < 3; i++)
+        {
+            if (score < thresholds[i]) continue;
+            if (stars < i + 1) stars = i + 1;
+            if (starsObject[i] is { } icon && icon && !icon.ActiveSelf) icon.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>Recolours its bubble; also removes bubbles that fell off the board.</summary>
+public sealed class ColorManager : Component
+{
+    public static ColorManager? THIS { get; private set; }
+
+    public ItemColor BallType;
+
+    private Ball? _ball;
+
+    protected override void Awake()
+    {
+        THIS = this;
+        _ball = GetComponent<Ball>();
+    }
+
+    /// <summary>Gives the bubble the Simple item of <paramref name="color"/> (its picture and effects follow).</summary>
+    public void SetColor(ItemColor color)
+    {
+        BallType = color;
+        var kind = creatorBall.Instance?.GetItemKindByColor(color);
+        if (_ball is not null && kind is not null) _ball.itemKind = kind;
+    }
+
+    /// <summary>Removes the bubble's extra visuals and gives it a random colour of the level.</summary>
+    public void ChangeRandomColor()
+    {
+        if (_ball is null || creatorBall.Instance is null) return;
+        _ball.DestroyPrefabs();
+        SetColor(creatorBall.Instance.GetRandomColor());
+    }
+
+    protected override void Update()
+    {
+        if (Transform.Parent is null && Transform.Position.Y <= -16f) Destroy(GameObject);
+    }
+}

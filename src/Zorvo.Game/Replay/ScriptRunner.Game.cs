@@ -1,0 +1,25 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+public sealed partial class ScriptRunner
+{
+    /// <summary>Commands that act on game objects rather than on raw input.</summary>
+    private void ExecuteGameCommand(ScriptStep step)
+    {
+        switch (step.Verb)
+        {
+            case "swap":
+                var change = GameObject.Find("Change") ?? throw new ScriptException(_file, step.Line, "the scene has no \"Change\" object");
+                var p = change.Transform.Position;
+                PointerWorld(new Vector2(p.X, p.Y), down: true);
+                Frame();
+                PointerWorld(new Vector2(p.X, p.Y), down: false);
+                Frame();
+                break;
+            default:
+                throw new ScriptException(_file, step.Line, $"'{step.Verb}' is not available in this build");
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// Runs a replay script against a world holding the game scene: advances frames of a fixed length,
+/// injects pointer and key input, waits for states and prints snapshots (one JSON line each).
+/// </summary>
+public sealed partial class ScriptRunner
+{
+    private readonly World _world;
+    private readonly TextWriter _output;
+    private readonly string _file;
+
+    public ScriptRunner(World world, TextWriter output, string file, float frameTime = 1f / 60f)
+    {
+        _world = world;
+        _output = output;
+        _file = file;
+        FrameTime = frameTime;
+    }
+
+    public float FrameTime { get; }
+
+    /// <summary>Simulated seconds a shot may take to resolve before the script fails.</summary>
+    public float ShotTimeout { get; init; } = 30f;
+
+    public void Run(IEnumerable<ScriptStep> steps)
+    {
+        foreach (var step in steps)
+        {
+            try
+            {
+                Execute(step);
+            }
+            catch (ScriptException)
+            {
+                throw;
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or KeyNotFoundException)
+            {
+                throw new ScriptException(_file, step.Line, $"'{step}' failed: {e.Message}");
+            }
+        }
+    }
+
+    public void Frame()
+    {
+        _world.MakeCurrent();
+        _world.Frame(FrameTime);
+    }
+
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Advances whole frames covering at least <paramref name="seconds"/>.</summary>
+    public void Wait(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    private GameState? CurrentState => GameEvent.Instance is { } ge && ge.IsAlive ? ge.GameStatus : null;
+
+    /// <summary>Runs frames until the condition holds; false when the time runs out.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        int max = (int)MathF.Ceiling(timeoutSeconds / FrameTime);
+        for (int i = 0; i < max && !condition(); i++) Frame();
+        return condition();
+    }
+
+    private void Execute(ScriptStep step)
+    {
+        var a = step.Args;
+        switch (step.Verb)
+        {
+            case "wait":
+                Wait(ScriptParser.Float(a[0]));
+                break;
+            case "frames":
+                RunFrames(ScriptParser.Int(a[0]));
+                break;
+            case "until":
+                var want = Enum.Parse<GameState>(a[0]);
+                float timeout = a.Length > 1 ? ScriptParser.Float(a[1]) : 30f;
+                if (!RunUntil(() => CurrentState == want, timeout))
+                    throw new ScriptException(_file, step.Line, $"state {want} not reached within {timeout} s (state is {CurrentState?.ToString() ?? "none"})");
+                break;
+            case "state":
+                _output.WriteLine(Snapshot.Take(_world, this));
+                break;
+            case "press":
+                PointerWorld(Point(a), down: true);
+                break;
+            case "move":
+                PointerWorld(Point(a), down: null);
+                break;
+            case "release":
+                PointerWorld(Point(a), down: false);
+                break;
+            case "aim":
+                Aim(Point(a));
+                break;
+            case "shoot":
+                Shoot(Point(a), step);
+                break;
+            case "aim-slot":
+                Aim(SlotCentre(step));
+                break;
+            case "shoot-slot":
+                Shoot(SlotCentre(step), step);
+                break;
+            case "key":
+                _world.Input.PulseKey(KeyCode.Escape);
+                Frame();
+                break;
+            default:
+                ExecuteGameCommand(step);
+                break;
+        }
+    }
+
+    private static Vector2 Point(string[] a) => new(ScriptParser.Float(a[0]), ScriptParser.Float(a[1]));
+
+    private Vector2 SlotCentre(ScriptStep step)
+    {
+        var builder = creatorBall.Instance ?? throw new ScriptException(_file, step.Line, "the board is not built");
+        int row = ScriptParser.Int(step.Args[0]), col = ScriptParser.Int(step.Args[1]);
+        if (row * creatorBall.columns + col >= builder.squares.Count)
+            throw new ScriptException(_file, step.Line, $"slot {row} {col} does not exist");
+        var p = builder.squares[row * creatorBall.columns + col].Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Moves the pointer to a world point; presses or releases button 0 when asked.</summary>
+    public void PointerWorld(Vector2 world, bool? down)
+    {
+        _world.MakeCurrent();
+        var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no camera");
+        _world.Input.SetPointer(cam.WorldToScreenPoint(new Vector3(world, 0)));
+        if (down is { } d) _world.Input.SetButton(0, d);
+    }
+
+    private void Aim(Vector2 p)
+    {
+        PointerWorld(p, down: true);
+        Frame();
+        PointerWorld(p, down: true);
+        Frame();
+    }
+
+    private void Shoot(Vector2 p, ScriptStep step)
+    {
+        PointerWorld(p, down: true);
+        Frame();
+        PointerWorld(p, down: false);
+        Frame();
+        if (!RunUntil(() => CurrentState != GameState.BlockedGame, ShotTimeout))
+            throw new ScriptException(_file, step.Line, $"the shot did not resolve within {ShotTimeout} s");
+    }
+
+    /// <summary>Launches counted so far (the launch event is counted by the runner).</summary>
+    public int Launches { get; internal set; }
+}

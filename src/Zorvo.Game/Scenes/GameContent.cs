@@ -1,0 +1,28 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>Process-wide set-up shared by the scenes: layer names, sorting layers and the persistent objects.</summary>
+public static class GameContent
+{
+    /// <summary>Names the physics layers and declares the sorting layers, back to front.</summary>
+    public static void DefineLayers()
+    {
+        Layers.SetName(9, "Ball");
+        Layers.SetName(10, "Mesh");
+        Layers.SetName(12, "SideBorder");
+        Layers.SetName(13, "TopBorder");
+        Layers.SetName(14, "BorderLine");
+        Layers.SetName(17, "NewBall");
+        SortingLayers.Define("Background", "Board", "Balls", "Effects", "UI");
+    }
+
+    /// <summary>Creates the settings object and the sound player once; later scenes find them kept.</summary>
+    public static void EnsurePersistentObjects()
+    {
+        if (LevelEditorBase.Instance is null || !LevelEditorBase.Instance.IsAlive)
+            new GameObject("LevelEditorBase").AddComponent<LevelEditorBase>();
+        if (SoundBase.Instance is null || !SoundBase.Instance.IsAlive)
+            new GameObject("SoundBase").AddComponent<SoundBase>();
+    }
+}

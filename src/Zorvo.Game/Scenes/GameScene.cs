@@ -1,0 +1,149 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>Builds the "game" scene: camera and level controller, board, launcher, borders and HUD.</summary>
+public static partial class GameScene
+{
+    public const string Name = "game";
+
+    public static void Build(World world)
+    {
+        GameContent.EnsurePersistentObjects();
+
+        new GameObject("GameEvent").AddComponent<GameEvent>();
+        new GameObject("NTutorial").AddComponent<NTutorialManager>();
+
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = GameLayout.CameraSize;
+        cam.Background = new Color(0.16f, 0.2f, 0.38f);
+
+        BuildBackground();
+        var board = BuildBoard(out var creator, out var container, out var topBorder);
+        BuildWalls();
+        var holders = BuildLauncher();
+        var canvas = BuildHud();
+
+        camera.AddComponent<AudioSource>();
+        var controller = camera.AddComponent(new mainscript
+        {
+            boxCatapult = holders.catapult,
+            boxSecond = holders.second,
+            boxFirst = holders.first,
+            TopBorder = topBorder,
+            Balls = container,
+            lowerLineAngle = GameLayout.LowerLineAngle,
+            topBorderForTouchInput = GameLayout.TopBorderForTouchInput,
+            leftBorder = GameLayout.LeftBorder,
+            rightBorder = GameLayout.RightBorder,
+            bottomBorder = GameLayout.BottomLimit,
+        });
+        controller.starsObject = canvas.stars;
+        _ = board;
+        _ = creator;
+    }
+
+    private static void BuildBackground()
+    {
+        var bg = GameObject.Create("Background", new Vector3(0, 0, 10));
+        var sr = bg.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Sprite("board/background");
+        sr.SortingLayerName = "Background";
+        var size = sr.Sprite.WorldSize;
+        bg.Transform.LocalScale = new Vector3(11.25f / size.X, 20f / size.Y, 1);
+    }
+
+    private static GameObject BuildBoard(out creatorBall creator, out GameObject container, out GameObject topBorder)
+    {
+        var board = GameObject.Create("-Meshes", new Vector3(0, GameLayout.BoardRestY + GameLayout.BoardStartLift, 0));
+        container = GameObject.Create("-Ball", board.Transform.Position, board.Transform);
+        topBorder = GameObject.Create("TopBorder", Vector3.Zero, board.Transform);
+        topBorder.Transform.LocalPosition = new Vector3(0, GameLayout.TopBorderLocalY, 0);
+        topBorder.Layer = Layers.NameToLayer("TopBorder");
+        var topBox = topBorder.AddComponent<BoxCollider2D>();
+        topBox.Size = new Vector2(GameLayout.WallX * 2, 0.3f);
+        topBox.Offset = new Vector2(0, 0.15f);
+        topBox.IsTrigger = true;
+        var strip = GameObject.Create("TopBorderStrip", Vector3.Zero, topBorder.Transform);
+        strip.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var stripSr = strip.AddComponent<SpriteRenderer>();
+        stripSr.Sprite = GameArt.Sprite("board/top-border");
+        stripSr.SortingLayerName = "Board";
+        var ss = stripSr.Sprite.WorldSize;
+        strip.Transform.LocalScale = new Vector3(GameLayout.WallX * 2.1f / ss.X, 0.5f / ss.Y, 1);
+
+        var creatorObj = GameObject.Create("Creator", Vector3.Zero, board.Transform);
+        creatorObj.Transform.LocalPosition = GameLayout.BuilderLocal;
+        creator = creatorObj.AddComponent(new creatorBall
+        {
+            thePrefab = GameTemplates.Slot,
+            ball_hd = GameTemplates.Bubble,
+            pushBall = GameTemplates.PushBubble,
+        });
+        return board;
+    }
+
+    private static void BuildWalls()
+    {
+        int side = Layers.NameToLayer("SideBorder");
+        foreach (var (name, x) in new[] { ("LeftBorder", -GameLayout.WallX - 0.25f), ("RightBorder", GameLayout.WallX + 0.25f) })
+        {
+            var wall = GameObject.Create(name, new Vector3(x, 0, 0));
+            wall.Layer = side;
+            var box = wall.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.5f, 40f);
+            box.IsTrigger = true;
+        }
+        GameObject.Create("BottomBorder", GameLayout.BottomBorder);
+    }
+
+    private static (GameObject catapult, GameObject second, GameObject first) BuildLauncher()
+    {
+        var baseObj = GameObject.Create("Catapult", GameLayout.Catapult + new Vector3(0, -0.45f, 0));
+        var baseSr = baseObj.AddComponent<SpriteRenderer>();
+        baseSr.Sprite = GameArt.Sprite("launcher/catapult");
+        baseSr.SortingLayerName = "Board";
+        baseObj.AddComponent<Animator>();
+
+        GameObject Holder(string name, Vector3 pos)
+        {
+            var go = GameObject.Create(name, pos);
+            var ring = GameObject.Create(name + "Ring", pos, go.Transform);
+            var sr = ring.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameArt.Sprite("launcher/holder");
+            sr.SortingLayerName = "Board";
+            go.AddComponent<Square>();
+            return go;
+        }
+
+        var catapult = Holder("boxCatapult", GameLayout.Catapult);
+        var second = Holder("boxSecond", GameLayout.SecondHolder);
+        var first = Holder("boxFirst", GameLayout.FirstHolder);
+        var wheel = first.Transform.GetChild(0).GameObject;
+        wheel.SetActive(false);
+        foreach (var h in new[] { catapult, second, first })
+        {
+            var sq = h.GetComponent<Square>()!;
+            sq.boxFirst = first;
+            sq.boxSecond = second;
+        }
+        var aim = GameObject.Create("AimBoostEffect", GameLayout.Catapult, catapult.Transform);
+        var aimSr = aim.AddComponent<SpriteRenderer>();
+        aimSr.Sprite = GameArt.Sprite("fx/spark");
+        aimSr.SortingLayerName = "Effects";
+        aim.SetActive(false);
+        catapult.GetComponent<Square>()!.aim_boost_effect = aim;
+
+        var swap = GameObject.Create("Change", GameLayout.SwapButton);
+        var swapSr = swap.AddComponent<SpriteRenderer>();
+        swapSr.Sprite = GameArt.Sprite("ui/swap");
+        swapSr.SortingLayerName = "Board";
+        var swapCol = swap.AddComponent<CircleCollider2D>();
+        swapCol.Radius = 0.45f;
+        swapCol.IsTrigger = true;
+        return (catapult, second, first);
+    }
+}

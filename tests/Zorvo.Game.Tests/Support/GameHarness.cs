@@ -1,0 +1,83 @@
+using System.Numerics;
+using Zorvo.Engine;
+using Zorvo.Game;
+using Zorvo.Hosts;
+
+namespace Zorvo.Game.Tests;
+
+/// <summary>
+/// A game scene in a headless world: builds the shipped content, plays a level given as text (or a
+/// shipped level by number) and offers the steps tests repeat.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    private GameHarness(HeadlessHost host, ScriptRunner runner)
+    {
+        Host = host;
+        Runner = runner;
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public ScriptRunner Runner { get; }
+
+    public static GameHarness StartText(string levelText, int seed = 1) => Start(seed, r => r.RegisterText("Levels/1", levelText), 1);
+
+    public static GameHarness StartLevel(int level, int seed = 1) => Start(seed, _ => { }, level);
+
+    private static GameHarness Start(int seed, Action<ResourceStore> content, int level)
+    {
+        ResetStatics();
+        var resources = new ResourceStore(ContentRoot);
+        content(resources);
+        var host = new HeadlessHost(seed, resources: resources);
+        var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
+        host.World.Scenes.LoadSceneNow(scene);
+        return new GameHarness(host, new ScriptRunner(host.World, TextWriter.Null, "test"));
+    }
+
+    /// <summary>Static game state left by an earlier test must not leak into the next.</summary>
+    private static void ResetStatics()
+    {
+        BoostVariables.ResetBoosts();
+        mainscript.score = 0;
+        mainscript.colorsDict.Clear();
+        Square.waitForAnim = false;
+    }
+
+    public GameState State => GameEvent.Instance.GameStatus;
+
+    public creatorBall Builder => creatorBall.Instance!;
+
+    public mainscript Controller => mainscript.Instance;
+
+    public void RunFrames(int n) => Runner.RunFrames(n);
+
+    public void Wait(float seconds) => Runner.Wait(seconds);
+
+    public void RunUntilState(GameState state, float timeout = 30f)
+    {
+        if (!Runner.RunUntil(() => State == state, timeout))
+            throw new Xunit.Sdk.XunitException($"state {state} not reached in {timeout} s; state is {State}");
+    }
+
+    public Ball? BallAt(int row, int col) => Builder.GetSquare(row, col).Busy;
+
+    public Vector2 SlotCentre(int row, int col)
+    {
+        var p = Builder.GetSquare(row, col).Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A level text: the given rows (cell numbers separated by blanks) and the usual keys.</summary>
+    public static string Level(int moves, string stars, params string[] rows)
+    {
+        var lines = new List<string> { "MODE 2", $"SIZE 11/{Math.Max(rows.Length, 1)}", $"LIMIT 0/{moves}", "COLOR LIMIT 3", $"STARS {stars}", "POWERUPS 1/1/1/1" };
+        lines.AddRange(rows);
+        return string.Join("\n", lines) + "\n";
+    }
+
+    public void Dispose() => Host.Dispose();
+}
