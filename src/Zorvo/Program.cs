@@ -6,4 +6,5 @@ var root = new RootCommand("Zorvo: a bubble-shooter puzzle game. Without a comma
 PlayCommand.Configure(root);
 root.Subcommands.Add(PlayCommand.Build());
 root.Subcommands.Add(BenchCommand.Build());
+root.Subcommands.Add(SimulateCommand.Build());
 return Cli.Invoke(root, args);

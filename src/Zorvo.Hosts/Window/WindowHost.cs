@@ -43,9 +43,11 @@ public sealed class WindowHost : IDisposable
         int height = Math.Clamp(settings.GetInt(HeightKey, options.DefaultHeight), options.MinHeight, 16384);
 
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Antialias && Environment.GetEnvironmentVariable("ZORVO_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        long t0 = Stopwatch.GetTimestamp();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, options.Title);
+        double windowMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -54,7 +56,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(0); // frames are paced here, outside the measured frame
         Rlgl.DisableBackfaceCulling();
 
+        long t1 = Stopwatch.GetTimestamp();
         Audio = new RaylibAudioBackend(options.Audio);
+        double audioMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
         World = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -68,7 +72,10 @@ public sealed class WindowHost : IDisposable
         World.Application.PersistentDataPath = options.DataDir;
 
         _textures = new TextureCache();
+        long t2 = Stopwatch.GetTimestamp();
         _text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
+        double fontMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
+        Log.Info($"Window open {ProcessMs():F0} ms after process start (window {windowMs:F0} ms, audio {audioMs:F0} ms, font {fontMs:F0} ms)");
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_textures, _text);
         _render = Render;
@@ -94,6 +101,8 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Wall seconds from the first frame to the last.</summary>
     public double RunSeconds { get; private set; }
+
+    private static double ProcessMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private void FitToMonitor(int width, int height)
     {
@@ -134,7 +143,7 @@ public sealed class WindowHost : IDisposable
             if (FramesRun == 0)
             {
                 firstShown = _clock.Elapsed.TotalSeconds;
-                FirstFrameShownMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                FirstFrameShownMs = ProcessMs();
                 Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start");
             }
             AfterFrame?.Invoke(FramesRun);

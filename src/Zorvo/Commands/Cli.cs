@@ -48,8 +48,9 @@ public static class Cli
         var option = new Option<int?>(name) { Description = description, HelpName = helpName };
         option.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<int?>();
-            if (v is { } n && n < min) r.AddError($"{name} must be at least {min} (got {n})");
+            // A token that is not a number already has its own parse error.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n < min)
+                r.AddError($"{name} must be at least {min} (got {n})");
         });
         return option;
     }

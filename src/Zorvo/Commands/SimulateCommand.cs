@@ -1,0 +1,75 @@
+using System.CommandLine;
+using Zorvo.Engine;
+using Zorvo.Game;
+using Zorvo.Hosts;
+
+namespace Zorvo.Commands;
+
+/// <summary>
+/// <c>zorvo simulate</c>: plays a level headless from a script (a file or standard input) and prints one
+/// JSON snapshot line per <c>state</c> command. A malformed level or script is reported on standard error
+/// with its file and line, exit code 2; standard output holds only JSON lines.
+/// </summary>
+public static class SimulateCommand
+{
+    public static Command Build()
+    {
+        var command = new Command("simulate", "Play a level headless from a replay script and print JSON snapshots");
+        var level = Cli.PositiveInt("--level", "Shipped level to play");
+        var levelFile = new Option<string?>("--level-file") { Description = "Level file to play instead of a shipped level", HelpName = "PATH" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 1)", DefaultValueFactory = _ => 1, HelpName = "S" };
+        var script = new Option<string?>("--script") { Description = "Script file (default: standard input)", HelpName = "FILE" };
+        var dataDir = AppEnvironment.DataDirOption();
+        command.Options.Add(level);
+        command.Options.Add(levelFile);
+        command.Options.Add(seed);
+        command.Options.Add(script);
+        command.Options.Add(dataDir);
+        command.Validators.Add(r =>
+        {
+            bool hasLevel = r.GetResult(level) is { Implicit: false };
+            bool hasFile = r.GetResult(levelFile) is { Implicit: false };
+            if (hasLevel == hasFile) r.AddError("give exactly one of --level N and --level-file PATH");
+        });
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir)));
+        return command;
+    }
+
+    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir)
+    {
+        string scriptName = scriptPath ?? "<stdin>";
+        string scriptText;
+        try
+        {
+            scriptText = scriptPath is null ? Console.In.ReadToEnd() : File.ReadAllText(scriptPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zorvo: {scriptName}: cannot be read: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        // Replays must not touch the player's saves: settings live in memory unless a folder is given.
+        var settings = dataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(AppEnvironment.ResolveDataDir(dataDir));
+        using var host = new HeadlessHost(seed, settings: settings, resources: new ResourceStore(AppEnvironment.ContentRoot));
+        try
+        {
+            var steps = ScriptParser.Parse(scriptText, scriptName);
+            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile });
+            host.World.Scenes.LoadSceneNow(first);
+            new ScriptRunner(host.World, Console.Out, scriptName, host.FrameTime).Run(steps);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"zorvo: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"zorvo: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        settings.Flush();
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+
+namespace Zorvo.Game.Tests.Smoke;
+
+/// <summary>The app's command line, run as a process: usage errors and the headless benchmark.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("play --bogus", "zorvo play")]
+    [InlineData("frobnicate", "zorvo")]
+    [InlineData("play --level zero", "zorvo play")]
+    [InlineData("play --exit-after-frames 0", "zorvo play")]
+    [InlineData("play --screenshot shot.jpg", "zorvo play")]
+    [InlineData("bench --frames -5", "zorvo bench")]
+    [InlineData("bench --case nonsense", "zorvo bench")]
+    public void Bad_arguments_print_the_usage_and_exit_2(string args, string usageOf)
+    {
+        var r = AppProcess.Run(args.Split(' '));
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("Usage:", r.Stderr);
+        Assert.Contains(usageOf, r.Stderr);
+        Assert.Equal("", r.Stdout.Trim());
+    }
+
+    [Fact]
+    public void Headless_bench_prints_one_json_line_with_the_figures()
+    {
+        var r = AppProcess.Run(new[] { "bench", "--headless", "--json", "--frames", "60" });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var lines = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Single(lines);
+
+        using var doc = JsonDocument.Parse(lines[0]);
+        var root = doc.RootElement;
+        Assert.Equal("stress", root.GetProperty("case").GetString());
+        Assert.Equal(60, root.GetProperty("frames").GetInt32());
+        var update = root.GetProperty("update");
+        foreach (var field in new[] { "median", "p95", "p99", "max" })
+            Assert.True(update.GetProperty(field).GetDouble() > 0, $"update.{field} should be positive");
+        Assert.True(update.GetProperty("median").GetDouble() <= update.GetProperty("p95").GetDouble());
+        Assert.True(update.GetProperty("p99").GetDouble() <= update.GetProperty("max").GetDouble());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("render").ValueKind);
+        Assert.True(root.GetProperty("fps").GetDouble() > 0);
+        var memory = root.GetProperty("memory");
+        Assert.True(memory.GetProperty("managedPeakMB").GetDouble() > 0);
+        Assert.True(memory.GetProperty("processPeakMB").GetDouble() >= memory.GetProperty("managedPeakMB").GetDouble());
+        Assert.True(root.GetProperty("overlapMedianUs").GetDouble() > 0);
+    }
+}

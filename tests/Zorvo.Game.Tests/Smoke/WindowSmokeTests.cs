@@ -1,0 +1,86 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Zorvo.Game.Tests.Smoke;
+
+/// <summary>
+/// Opens the real window (under a virtual X display in CI), renders frames and checks the screenshot.
+/// Where no window can be opened the tests say so and stop, except under CI where that is a failure.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly ITestOutputHelper _out;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvo-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests(ITestOutputHelper output)
+    {
+        _out = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>False (after reporting why) when this machine cannot open a window.</summary>
+    private bool WindowOpened(AppProcess.Result r)
+    {
+        if (r.ExitCode != AppProcess.NoWindowExitCode) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+            Assert.Fail($"CI must be able to open a window (run the tests under xvfb-run):\n{r}");
+        _out.WriteLine($"No window could be opened here; smoke test not run.\n{r.Stderr}");
+        return false;
+    }
+
+    private AppProcess.Result Play(string shot, int frames = 120) =>
+        AppProcess.Run(new[] { "play", "--exit-after-frames", frames.ToString(), "--screenshot", shot, "--data-dir", _dir });
+
+    [Fact]
+    public void Play_renders_frames_and_writes_a_screenshot_that_is_not_blank()
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        var r = Play(shot);
+        if (!WindowOpened(r)) return;
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{r}");
+
+        var png = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        var colours = new Dictionary<uint, int>();
+        for (int y = 0; y < png.Height; y += 4)
+            for (int x = 0; x < png.Width; x += 4)
+            {
+                uint c = png.Pixel(x, y);
+                colours[c] = colours.GetValueOrDefault(c) + 1;
+            }
+        int samples = colours.Values.Sum();
+        Assert.True(colours.Count >= 4, $"screenshot has only {colours.Count} distinct colours");
+        Assert.True(colours.Values.Max() < samples * 0.995, "screenshot is one flat colour apart from a few pixels");
+        Assert.True(File.Exists(Path.Combine(_dir, "logs", "zorvo.log")), "no log file in the data folder");
+    }
+
+    [Fact]
+    public void Window_size_is_stored_on_close_and_used_on_the_next_start()
+    {
+        var first = Play(Path.Combine(_dir, "a.png"), frames: 5);
+        if (!WindowOpened(first)) return;
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var settingsPath = Path.Combine(_dir, "settings.json");
+        using (var doc = JsonDocument.Parse(File.ReadAllText(settingsPath)))
+        {
+            var ints = doc.RootElement.GetProperty("ints");
+            Assert.Equal(540, ints.GetProperty("WindowWidth").GetInt32());
+            Assert.Equal(960, ints.GetProperty("WindowHeight").GetInt32());
+        }
+
+        // As if the player had resized the window last time.
+        File.WriteAllText(settingsPath, """{ "version": 1, "ints": { "WindowWidth": 600, "WindowHeight": 800 } }""");
+        var shot = Path.Combine(_dir, "b.png");
+        var second = Play(shot, frames: 5);
+        Assert.True(second.ExitCode == 0, second.ToString());
+        var png = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((600, 800), (png.Width, png.Height));
+    }
+}
