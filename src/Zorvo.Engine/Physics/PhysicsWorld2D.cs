@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld2D
     // ---- the physics step ----
 
     /// <summary>
-    /// One physics step of <paramref name="dt"/> seconds (fixed step × time scale), run by the frame loop
+    /// One physics step of <paramref name="dt"/> game seconds (the clock's fixed step), run by the frame loop
     /// after FixedUpdate and the routines waiting for the step: integrate bodies in creation order, then
     /// report contacts.
     /// </summary>

@@ -4,8 +4,8 @@ namespace Zorvo.Engine;
 
 /// <summary>
 /// Makes its object move under physics and lets its colliders (on the object and its descendants)
-/// report contacts. Each physics step of dt seconds (fixed step × time scale), for an enabled body on an
-/// active object:
+/// report contacts. Each physics step of dt seconds (the clock's fixed step, in game time), for an
+/// enabled body on an active object:
 /// <list type="bullet">
 /// <item>Dynamic: velocity += gravity × <see cref="GravityScale"/> × dt + pending force / mass × dt; then position += velocity × dt.</item>
 /// <item>Kinematic: position += velocity × dt; gravity and forces are ignored.</item>

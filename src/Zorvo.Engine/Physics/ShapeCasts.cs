@@ -85,13 +85,15 @@ internal static class ShapeCasts
     {
         t = 0;
         normal = default;
-        var m = o - c;
-        float b = Vector2.Dot(m, d);
+        // Measured from the point of the ray nearest the centre, which keeps precision for far origins.
+        var m = c - o;
+        float along = Vector2.Dot(m, d);
         float cc = Vector2.Dot(m, m) - r * r;
-        if (cc > 0 && b > 0) return false;
-        float disc = b * b - cc;
-        if (disc < 0) return false;
-        t = MathF.Max(0, -b - MathF.Sqrt(disc));
+        if (cc > 0 && along < 0) return false;
+        var across = m - d * along;
+        float h2 = r * r - Vector2.Dot(across, across);
+        if (h2 < 0) return false;
+        t = MathF.Max(0, along - MathF.Sqrt(h2));
         if (t > maxT) return false;
         var n = o + d * t - c;
         float len = n.Length();
