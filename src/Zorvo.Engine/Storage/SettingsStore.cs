@@ -127,31 +127,48 @@ public sealed class SettingsStore
     private void Load()
     {
         if (FilePath is null || !File.Exists(FilePath)) return;
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(FilePath, e.Message);
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var p in Section(root, "ints")) _ints[p.Name] = p.Value.GetInt32();
             foreach (var p in Section(root, "floats"))
                 _floats[p.Name] = float.Parse(p.Value.GetString() ?? throw new FormatException($"float '{p.Name}' is not a string"), CultureInfo.InvariantCulture);
-            foreach (var p in Section(root, "strings")) _strings[p.Name] = p.Value.GetString() ?? "";
+            foreach (var p in Section(root, "strings"))
+                _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new FormatException($"string '{p.Name}' is not text");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
         {
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
-            try
-            {
-                File.Move(FilePath, aside);
-                Log.Warn($"Settings file {FilePath} could not be read ({e.Message}); moved to {aside}, starting with defaults");
-            }
-            catch (IOException io)
-            {
-                Log.Warn($"Settings file {FilePath} could not be read ({e.Message}) nor moved aside ({io.Message}); starting with defaults");
-            }
+            SetAside(FilePath, e.Message);
+        }
+    }
+
+    /// <summary>Keeps an unreadable store for a human to look at and lets play go on with defaults.</summary>
+    private static void SetAside(string path, string why)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        try
+        {
+            File.Move(path, aside);
+            Log.Warn($"Settings file {path} could not be read ({why}); moved to {aside}, starting with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Settings file {path} could not be read ({why}) nor moved aside ({e.Message}); starting with defaults");
         }
     }
 
