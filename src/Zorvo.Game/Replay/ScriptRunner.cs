@@ -69,6 +69,25 @@ public sealed partial class ScriptRunner
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the state is <paramref name="want"/> or was entered during a frame: some states
+    /// (the pre-play banner) last only until the end of the frame that set them.
+    /// </summary>
+    private bool RunUntilEntered(GameState want, float timeoutSeconds)
+    {
+        bool entered = false;
+        void OnStatus(GameState s) => entered |= s == want;
+        GameEvent.OnStatus += OnStatus;
+        try
+        {
+            return RunUntil(() => entered || CurrentState == want, timeoutSeconds);
+        }
+        finally
+        {
+            GameEvent.OnStatus -= OnStatus;
+        }
+    }
+
     private void Execute(ScriptStep step)
     {
         var a = step.Args;
@@ -83,7 +102,7 @@ public sealed partial class ScriptRunner
             case "until":
                 var want = Enum.Parse<GameState>(a[0]);
                 float timeout = a.Length > 1 ? ScriptParser.Float(a[1]) : 30f;
-                if (!RunUntil(() => CurrentState == want, timeout))
+                if (!RunUntilEntered(want, timeout))
                     throw new ScriptException(_file, step.Line, $"state {want} not reached within {timeout} s (state is {CurrentState?.ToString() ?? "none"})");
                 break;
             case "state":
