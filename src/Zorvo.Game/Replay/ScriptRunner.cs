@@ -73,7 +73,7 @@ public sealed partial class ScriptRunner
     /// Runs frames until the state is <paramref name="want"/> or was entered during a frame: some states
     /// (the pre-play banner) last only until the end of the frame that set them.
     /// </summary>
-    private bool RunUntilEntered(GameState want, float timeoutSeconds)
+    public bool RunUntilEntered(GameState want, float timeoutSeconds)
     {
         bool entered = false;
         void OnStatus(GameState s) => entered |= s == want;

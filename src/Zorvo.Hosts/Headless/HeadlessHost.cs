@@ -103,5 +103,10 @@ public sealed class HeadlessHost : IDisposable
         return cam.WorldToScreenPoint(new Vector3(world, 0));
     }
 
-    public void Dispose() => World.ClearCurrent(World);
+    public void Dispose()
+    {
+        World.MakeCurrent();
+        World.Shutdown();
+        World.ClearCurrent(World);
+    }
 }

@@ -13,11 +13,23 @@ public sealed class GameHarness : IDisposable
 {
     public static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
 
+    private static readonly MemorySink s_log = AttachLog();
+
     private GameHarness(HeadlessHost host, ScriptRunner runner)
     {
         Host = host;
         Runner = runner;
     }
+
+    private static MemorySink AttachLog()
+    {
+        var sink = new MemorySink();
+        Log.AddSink(sink);
+        return sink;
+    }
+
+    /// <summary>Errors logged so far (exceptions in callbacks are logged, not thrown).</summary>
+    public static IEnumerable<string> LoggedErrors => s_log.Lines.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal));
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -59,8 +71,8 @@ public sealed class GameHarness : IDisposable
 
     public void RunUntilState(GameState state, float timeout = 30f)
     {
-        if (!Runner.RunUntil(() => State == state, timeout))
-            throw new Xunit.Sdk.XunitException($"state {state} not reached in {timeout} s; state is {State}");
+        if (!Runner.RunUntilEntered(state, timeout))
+            throw new Xunit.Sdk.XunitException($"state {state} not reached in {timeout} s; state is {State}\n{string.Join("\n", LoggedErrors.TakeLast(3))}");
     }
 
     public Ball? BallAt(int row, int col) => Builder.GetSquare(row, col).Busy;
