@@ -1,6 +1,10 @@
 namespace Zorvo.Engine;
 
-/// <summary>Plays a clip (once or looping) and one-shots, through a mixer group.</summary>
+/// <summary>
+/// Plays a clip (once or looping) and one-shots, through a mixer group. Everything it plays stops when it
+/// is disabled, its object goes inactive or it is destroyed; with <see cref="PlayOnAwake"/> the clip starts
+/// whenever the source becomes active.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private int _voice;
@@ -41,16 +45,25 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => _voice != 0 && Audio.Backend.IsPlaying(_voice);
 
-    protected internal override void Awake()
+    protected internal override void Awake() => Audio.Track(this);
+
+    protected internal override void OnEnable()
     {
-        Audio.Track(this);
         if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        foreach (var v in _oneShots) Audio.Backend.Stop(v);
+        _oneShots.Clear();
     }
 
     public void Play()
     {
         Stop();
         if (Clip is null) return;
+        Audio.Track(this);
         _voice = Audio.Backend.Play(Clip, Gain, Loop);
     }
 
@@ -64,7 +77,7 @@ public sealed class AudioSource : Component
     {
         if (clip is null) return;
         _oneShots.RemoveAll(v => !Audio.Backend.IsPlaying(v));
-        int v = Audio.Backend.Play(clip, Gain * volumeScale, false);
+        int v = Audio.Backend.Play(clip, Gain * Math.Clamp(volumeScale, 0f, 1f), false);
         if (v != 0) _oneShots.Add(v);
     }
 

@@ -11,8 +11,10 @@ public sealed class AudioMixer
 
     public event Action? Changed;
 
+    /// <summary>Sets a parameter, clamped to −80…20 dB; false (and no change) for a value that is not a number.</summary>
     public bool SetFloat(string name, float decibels)
     {
+        if (float.IsNaN(decibels)) return false;
         _params[name] = Math.Clamp(decibels, -80f, 20f);
         Changed?.Invoke();
         return true;
@@ -49,8 +51,18 @@ public sealed class AudioSystem
 
     public AudioMixer Mixer { get; } = new();
 
-    /// <summary>Overall gain, 0–1.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    private float _masterVolume = 1f;
+
+    /// <summary>Overall gain, 0–1; playing sources follow a change at once.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
 
     internal void Track(AudioSource s)
     {

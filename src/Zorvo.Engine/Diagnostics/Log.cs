@@ -60,8 +60,14 @@ public static class Log
         {
             foreach (var s in s_sinks)
             {
-                try { s.Write(level, line); }
-                catch (IOException) { /* a full disk must not take the game down */ }
+                try
+                {
+                    s.Write(level, line);
+                }
+                catch (Exception)
+                {
+                    // A full disk or a closed stream must not take the game down, nor silence the other sinks.
+                }
             }
         }
     }

@@ -32,12 +32,25 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         if (_texts.TryGetValue(path, out var t)) return t;
-        if (!IsSafeRelative(path)) return null;
+        if (!IsSafeRelative(path))
+        {
+            Log.Warn($"Resource path '{path}' refused: it must be relative and stay inside the content folders");
+            return null;
+        }
         foreach (var root in _roots)
             foreach (var candidate in new[] { path + ".txt", path + ".json", path })
             {
                 var full = Path.Combine(root, candidate);
-                if (File.Exists(full)) return File.ReadAllText(full);
+                if (!File.Exists(full)) continue;
+                try
+                {
+                    return File.ReadAllText(full);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Resource '{path}' could not be read from {full}: {e.Message}");
+                    return null;
+                }
             }
         return null;
     }
@@ -52,7 +65,7 @@ public sealed class ResourceStore
     }
 
     private static bool IsSafeRelative(string path) =>
-        path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains('\0') && !path.Split('/', '\\').Contains("..");
 }
 
 /// <summary>Static access to the current world's resources.</summary>

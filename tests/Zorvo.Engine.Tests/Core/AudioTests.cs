@@ -1,0 +1,107 @@
+namespace Zorvo.Engine.Tests.Core;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly Harness _h = new();
+    private readonly AudioClip _music = new("music", new float[4410]);
+    private readonly AudioClip _pop = new("pop", new float[441]);
+
+    public void Dispose() => _h.Dispose();
+
+    private RecordingAudioBackend Backend => _h.Host.Audio;
+
+    private AudioSource Source(bool playOnAwake = false, string? group = null)
+    {
+        var go = new GameObject("speaker");
+        go.SetActive(false);
+        var s = go.AddComponent<AudioSource>();
+        s.Clip = _music;
+        s.Loop = true;
+        s.PlayOnAwake = playOnAwake;
+        s.MixerGroup = group;
+        go.SetActive(true);
+        return s;
+    }
+
+    [Fact]
+    public void A_source_plays_on_awake_loops_and_stops()
+    {
+        var s = Source(playOnAwake: true);
+        Assert.True(s.IsPlaying);
+        var voice = Assert.Single(Backend.Voices);
+        Assert.True(voice.loop);
+        Assert.Equal("music", voice.clip.Name);
+        s.Stop();
+        Assert.False(s.IsPlaying);
+        Assert.Empty(Backend.Voices);
+    }
+
+    [Fact]
+    public void Everything_a_source_plays_stops_when_it_goes_inactive_or_away()
+    {
+        var s = Source(playOnAwake: true);
+        s.PlayOneShot(_pop);
+        Assert.Equal(2, Backend.Voices.Count());
+        s.GameObject.SetActive(false);
+        Assert.Empty(Backend.Voices);
+        s.GameObject.SetActive(true);
+        Assert.True(s.IsPlaying);
+        EngineObject.Destroy(s.GameObject);
+        _h.Frame();
+        Assert.Empty(Backend.Voices);
+        Assert.Equal(new[] { "music", "pop", "music" }, Backend.Played);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-6.0206f, 0.5f)]
+    [InlineData(-20f, 0.1f)]
+    [InlineData(-80f, 0f)]
+    [InlineData(-200f, 0f)]
+    [InlineData(20f, 10f)]
+    [InlineData(40f, 10f)]
+    public void Mixer_parameters_are_decibels(float db, float gain)
+    {
+        var mixer = _h.World.Audio.Mixer;
+        mixer.SetFloat("Music", db);
+        Assert.Equal(gain, mixer.GroupGain("Music"), 3);
+        Assert.True(mixer.GetFloat("Music", out var stored));
+        Assert.InRange(stored, -80f, 20f);
+    }
+
+    [Fact]
+    public void Source_gain_follows_its_volume_its_mixer_group_and_the_master_volume_while_playing()
+    {
+        var audio = _h.World.Audio;
+        audio.Mixer.MapGroup("Background", "MusicVolume");
+        var s = Source(group: "Background");
+        s.Volume = 0.5f;
+        s.Play();
+        int voice = Backend.Voices.Single().voice;
+        Assert.Equal(0.5f, Backend.VolumeOf(voice)!.Value, 4);
+        audio.Mixer.SetFloat("MusicVolume", -20f);
+        Assert.Equal(0.05f, Backend.VolumeOf(voice)!.Value, 4);
+        audio.MasterVolume = 0.5f;
+        Assert.Equal(0.025f, Backend.VolumeOf(voice)!.Value, 4);
+        s.Mute = true;
+        Assert.Equal(0f, Backend.VolumeOf(voice)!.Value);
+        Assert.False(audio.Mixer.SetFloat("MusicVolume", float.NaN));
+        Assert.Equal(1f, audio.Mixer.GroupGain("unknown"));
+        Assert.Equal(1f, audio.Mixer.GroupGain(null));
+    }
+
+    [Theory]
+    [InlineData(0, 44100)]
+    [InlineData(3, 44100)]
+    [InlineData(1, 0)]
+    public void A_clip_with_an_impossible_format_is_refused(int channels, int rate)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", new float[10], channels, rate));
+    }
+
+    [Fact]
+    public void Clip_length_is_in_seconds()
+    {
+        Assert.Equal(0.5f, new AudioClip("stereo", new float[44100], channels: 2).Length, 4);
+    }
+}
