@@ -83,7 +83,10 @@ public static partial class LevelData
         return true;
     }
 
-    /// <summary>Makes the given level text the current level (level files given on the command line).</summary>
+    /// <summary>
+    /// Makes the given level text the current level (level files given on the command line). Needs a
+    /// current world: the fallback palette draws from its random source.
+    /// </summary>
     public static void LoadFromText(string resourceName, string text)
     {
         var parsed = LevelParser.Parse(resourceName, text, Catalogue(resourceName));

@@ -38,6 +38,17 @@ public sealed class SettingsObjectTests
     }
 
     [Fact]
+    public void Levels_are_checked_and_loaded_before_any_settings_object_exists_without_creating_one()
+    {
+        using var host = new HeadlessHost(1, resources: new ResourceStore(LevelTestWorld.ContentRoot));
+        LevelData.Validate("Levels/1", host.World.Resources.LoadText("Levels/1"));
+        LevelData.LoadDataFromLocal(2);
+        Assert.Equal(3, LevelData.GetTotalTargetCount());
+        Assert.False(LevelEditorBase.HasInstance);
+        Assert.Null(GameObject.Find("LevelEditorBase"));
+    }
+
+    [Fact]
     public void A_missing_or_malformed_resource_is_logged_and_leaves_an_empty_catalogue()
     {
         var sink = new MemorySink();
