@@ -1,0 +1,59 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// The game's pictures and effect templates, all generated in code. Pictures are painted on first use
+/// and kept; an unknown key gets a magenta checker (and one warning per key) instead of an exception,
+/// so a typo shows on screen rather than taking the game down.
+/// </summary>
+public static class GameArt
+{
+    private static readonly object s_gate = new();
+    private static readonly Dictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
+    private static Sprite? s_missing;
+
+    /// <summary>Every picture key, e.g. "bubble/RED", "creature/Cub/BLUE", "ui/panel".</summary>
+    public static IEnumerable<string> SpriteKeys => SpriteCatalog.Entries.Keys;
+
+    /// <summary>Every effect template key, e.g. "fx/pop/RED", "Particles/Rainbow".</summary>
+    public static IEnumerable<string> PrefabKeys => EffectPrefabs.All.Keys;
+
+    /// <summary>The picture for <paramref name="key"/>; a magenta checker for an unknown key.</summary>
+    public static Sprite Sprite(string key)
+    {
+        lock (s_gate)
+        {
+            if (s_sprites.TryGetValue(key, out var cached)) return cached;
+            Sprite sprite;
+            if (SpriteCatalog.Entries.TryGetValue(key, out var entry))
+                sprite = SpriteCatalog.Render(key, entry);
+            else
+            {
+                Log.Warn($"GameArt: no picture '{key}', drawing a placeholder");
+                sprite = s_missing ??= SpriteCatalog.Missing();
+            }
+            s_sprites[key] = sprite;
+            return sprite;
+        }
+    }
+
+    /// <summary>Whether <paramref name="key"/> names a generated picture.</summary>
+    public static bool HasSprite(string key) => SpriteCatalog.Entries.ContainsKey(key);
+
+    /// <summary>The picture of a plain bubble of <paramref name="color"/> ("bubble/random" for non-playable colours).</summary>
+    public static Sprite BubbleSprite(ItemColor color) =>
+        Sprite(color is >= ItemColor.BLUE and <= ItemColor.ORANGE ? $"bubble/{color}" : "bubble/random");
+
+    /// <summary>The base colour the pictures use for <paramref name="color"/> (trails, tints, particles).</summary>
+    public static Color ColorOf(ItemColor color) => Palette.Of(color);
+
+    /// <summary>The effect template for <paramref name="key"/>, or null when there is none.</summary>
+    public static Prefab? Prefab(string key) => EffectPrefabs.All.TryGetValue(key, out var p) ? p : null;
+
+    /// <summary>Registers every effect template under its key, so <c>Resources.LoadPrefab(key)</c> finds it.</summary>
+    public static void RegisterWith(ResourceStore resources)
+    {
+        foreach (var (key, prefab) in EffectPrefabs.All) resources.RegisterPrefab(key, prefab);
+    }
+}

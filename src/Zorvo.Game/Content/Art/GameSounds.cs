@@ -1,0 +1,63 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// The game's sounds, synthesised on first use (44.1 kHz mono) and kept. Names are those of the sound
+/// player's clips ("click", "pops", "winSound", …) plus "Music", the looping background tune; clip sets
+/// the board draws from at random are named "set/index" ("combo/0" … "combo/4") and listed by <see cref="Set"/>.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly object s_gate = new();
+    private static readonly Dictionary<string, AudioClip> s_clips = new(StringComparer.Ordinal);
+
+    /// <summary>Sizes of the clip sets; entry i of set s is the clip "s/i".</summary>
+    private static readonly Dictionary<string, int> s_sets = new(StringComparer.Ordinal)
+    {
+        ["pops"] = 4,
+        ["powerup_click"] = 3,
+        ["combo"] = 5,
+        ["swish"] = 2,
+        ["baby"] = 3,
+        ["character"] = 3,
+    };
+
+    /// <summary>Every clip name, singles first, then the entries of each set.</summary>
+    public static IEnumerable<string> Names =>
+        SoundRecipes.Singles.Keys.Concat(s_sets.SelectMany(s => Enumerable.Range(0, s.Value).Select(i => $"{s.Key}/{i}")));
+
+    /// <summary>Names of the clip sets ("combo", "swish", …).</summary>
+    public static IEnumerable<string> SetNames => s_sets.Keys;
+
+    /// <summary>The clip called <paramref name="name"/>; an unknown name gets a short silence and one warning.</summary>
+    public static AudioClip Clip(string name)
+    {
+        lock (s_gate)
+        {
+            if (s_clips.TryGetValue(name, out var clip)) return clip;
+            float[]? samples = SoundRecipes.Singles.TryGetValue(name, out var make) ? make() : FromSet(name);
+            if (samples is null)
+            {
+                Log.Warn($"GameSounds: no sound '{name}', playing silence");
+                samples = new float[Synth.Rate / 20];
+            }
+            clip = new AudioClip(name, samples);
+            s_clips[name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>The clips of set <paramref name="name"/> in order; empty for an unknown set.</summary>
+    public static IReadOnlyList<AudioClip> Set(string name) =>
+        s_sets.TryGetValue(name, out int n) ? Enumerable.Range(0, n).Select(i => Clip($"{name}/{i}")).ToArray() : Array.Empty<AudioClip>();
+
+    private static float[]? FromSet(string name)
+    {
+        int slash = name.LastIndexOf('/');
+        if (slash <= 0 || !int.TryParse(name.AsSpan(slash + 1), out int index)) return null;
+        string set = name[..slash];
+        if (!s_sets.TryGetValue(set, out int n) || index < 0 || index >= n || name[(slash + 1)..] != index.ToString()) return null;
+        return SoundRecipes.SetEntry(set, index);
+    }
+}

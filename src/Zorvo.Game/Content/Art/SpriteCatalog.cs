@@ -1,0 +1,106 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>Every generated picture by key: its pixel size, pixels per world unit and painter.</summary>
+internal static class SpriteCatalog
+{
+    /// <summary>Bubble pictures are 96 px wide and 0.67 world units across (one slot) at scale 1.</summary>
+    public const int BubblePixels = 96;
+    public const float BubblePixelsPerUnit = BubblePixels / 0.67f;
+
+    internal sealed record Entry(int Width, int Height, float PixelsPerUnit, Action<PixelCanvas> Paint);
+
+    public static readonly IReadOnlyDictionary<string, Entry> Entries = Build();
+
+    private static Dictionary<string, Entry> Build()
+    {
+        var d = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        void Ball(string key, Action<Pen> paint) =>
+            d.Add(key, new Entry(BubblePixels, BubblePixels, BubblePixelsPerUnit, c => paint(new Pen(c))));
+        void Icon(string key, Action<Pen> paint, int size = 96, float ppu = 100f) =>
+            d.Add(key, new Entry(size, size, ppu, c => paint(new Pen(c))));
+
+        foreach (var color in Palette.BubbleColors)
+            Ball($"bubble/{color}", p => BubblePainter.Bubble(p, Palette.Of(color)));
+        Ball("bubble/random", ItemPainter.RandomBubble);
+        foreach (var name in CreaturePainter.Names)
+            foreach (var color in Palette.BubbleColors)
+                Ball($"creature/{name}/{color}", p => CreatureBubble(p, name, Palette.Of(color)));
+        foreach (var name in CreaturePainter.Names)
+            Ball($"creature-icon/{name}", p => CreaturePainter.Face(p.Sub(0.84f, 0, CreaturePainter.CentreOffset(name) * 0.84f), name));
+
+        Ball("extra/FIRE", ItemPainter.Fire);
+        Ball("extra/GROW", ItemPainter.Grow);
+        Ball("extra/WATER", ItemPainter.Water);
+        Ball("extra/TRIPLE", ItemPainter.Triple);
+        Ball("special/unbreakable", ItemPainter.Unbreakable);
+        Ball("special/wild", ItemPainter.Wild);
+        Ball("special/transparent", ItemPainter.Transparent);
+        Ball("special/shell", p => ItemPainter.Shell(p, cracked: false));
+        Ball("special/shell-cracked", p => ItemPainter.Shell(p, cracked: true));
+        Ball("special/wormhole", ItemPainter.Wormhole);
+        Ball("special/rotation", ItemPainter.Rotation);
+        Ball("boost/rainbow", ItemPainter.RainbowBoost);
+
+        d.Add("empty", new Entry(4, 4, 100f, _ => { }));
+        d.Add("slot", new Entry(8, 8, 8 / 0.67f, _ => { }));
+
+        d.Add("ui/panel", new Entry(256, 192, 100f, UiPainter.Panel));
+        d.Add("ui/button", new Entry(192, 72, 100f, UiPainter.Button));
+        Icon("ui/star-on", UiPainter.StarOn);
+        Icon("ui/star-off", UiPainter.StarOff);
+        foreach (var power in new[] { Powerups.FIRE, Powerups.GROW, Powerups.WATER, Powerups.TRIPLE })
+            Icon($"ui/lamp/{power}", p => UiPainter.Lamp(p, power));
+        d.Add("ui/gauge-fill", new Entry(128, 32, 100f, UiPainter.GaugeFill));
+        Icon("ui/swap", UiPainter.Swap);
+        Icon("ui/life-heart", UiPainter.Heart);
+        Icon("ui/gem", UiPainter.Gem);
+
+        // The socket is the canvas centre, sized to hold one bubble: 0.95 of 48 px on an 80 px unit.
+        d.Add("launcher/catapult", new Entry(200, 160, BubblePixelsPerUnit, c => LauncherPainter.Catapult(c, 0.57f)));
+        Icon("launcher/holder", LauncherPainter.Holder, 112, BubblePixelsPerUnit);
+        Icon("aim/dot", LauncherPainter.AimDot, 24, 24 / 0.16f);
+        Ball("aim/placeholder", LauncherPainter.Placeholder);
+        d.Add("board/background", new Entry(270, 480, 30f, ScenePainter.BoardBackground));
+        d.Add("board/top-border", new Entry(512, 48, 64f, ScenePainter.TopBorder));
+        Icon("fx/spark", LauncherPainter.Spark, 32);
+        d.Add("hero/idle", new Entry(128, 160, 100f, HeroPainter.Idle));
+        Icon("map/node", ScenePainter.MapNode, 96, 96 / 0.9f);
+        d.Add("map/background", new Entry(270, 480, 30f, ScenePainter.MapBackground));
+        return d;
+    }
+
+    /// <summary>A creature's face behind the glass of a lighter, see-through bubble of its colour.</summary>
+    private static void CreatureBubble(Pen p, string name, Color color)
+    {
+        BubblePainter.Body(p, color, 0.55f);
+        CreaturePainter.Face(p.Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name);
+        BubblePainter.Gloss(p, color, 0.85f);
+    }
+
+    public static Sprite Render(string key, Entry e)
+    {
+        var canvas = new PixelCanvas(e.Width, e.Height);
+        e.Paint(canvas);
+        return canvas.ToSprite(key, e.PixelsPerUnit);
+    }
+
+    /// <summary>Magenta and black squares: a picture someone forgot to make.</summary>
+    public static Sprite Missing()
+    {
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                int i = (y * n + x) * 4;
+                bool magenta = ((x / 8) + (y / 8)) % 2 == 0;
+                px[i] = magenta ? (byte)255 : (byte)0;
+                px[i + 1] = 0;
+                px[i + 2] = magenta ? (byte)255 : (byte)0;
+                px[i + 3] = 255;
+            }
+        return new Sprite("missing", n, n, px, n / 0.67f);
+    }
+}
