@@ -3,14 +3,14 @@ namespace Zorvo.Engine;
 public sealed partial class World
 {
     private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<(EngineObject obj, float at)> _delayedDestroy = new();
+    private readonly List<(EngineObject obj, double at)> _delayedDestroy = new();
 
     internal void Destroy(EngineObject? obj, float delay)
     {
         if (obj is null || !obj.IsAlive) return;
         if (delay > 0)
         {
-            _delayedDestroy.Add((obj, Clock.FrameTime + delay));
+            _delayedDestroy.Add((obj, Clock.FrameTimeExact + delay));
             return;
         }
         if (obj.IsPendingDestroy) return;
@@ -33,14 +33,17 @@ public sealed partial class World
     private void PromoteDelayedDestroys()
     {
         if (_delayedDestroy.Count == 0) return;
-        float now = Clock.FrameTime;
-        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+        // The same slack as timed waits: frame lengths that sum to a hair under the delay still count.
+        double now = Clock.FrameTimeExact + 1e-5;
+        int kept = 0;
+        for (int i = 0; i < _delayedDestroy.Count; i++)
         {
-            var (obj, at) = _delayedDestroy[i];
-            if (at > now) continue;
-            _delayedDestroy.RemoveAt(i);
-            Destroy(obj, 0);
+            var d = _delayedDestroy[i];
+            if (!d.obj.IsAlive) continue;
+            if (d.at > now) _delayedDestroy[kept++] = d;
+            else Destroy(d.obj, 0); // due ones go in the order they were asked for
         }
+        _delayedDestroy.RemoveRange(kept, _delayedDestroy.Count - kept);
     }
 
     /// <summary>Carries out the frame's destroy requests (including those made by OnDestroy handlers).</summary>

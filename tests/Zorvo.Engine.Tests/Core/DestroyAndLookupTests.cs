@@ -108,6 +108,17 @@ public sealed class DestroyAndLookupTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_destroys_due_in_the_same_frame_go_in_the_order_they_were_asked_for()
+    {
+        var first = new GameObject("first").AddComponent(new Probe(_journal, "1"));
+        var second = new GameObject("second").AddComponent(new Probe(_journal, "2"));
+        EngineObject.Destroy(first.GameObject, 0.1f);
+        EngineObject.Destroy(second.GameObject, 0.1f);
+        _h.Frames(6);
+        Assert.Equal(new[] { "1:OnDestroy", "2:OnDestroy" }, _journal.Where(e => e.EndsWith("OnDestroy")));
+    }
+
+    [Fact]
     public void A_delayed_destroy_never_comes_while_time_is_stopped()
     {
         var go = new GameObject("later");
