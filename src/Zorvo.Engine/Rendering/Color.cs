@@ -18,7 +18,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromHex(string hex)
     {
         var h = hex.TrimStart('#');
-        if (h.Length is not (6 or 8)) throw new FormatException($"colour '{hex}' is not #RRGGBB or #RRGGBBAA");
+        if (h.Length is not (6 or 8) || !h.All(char.IsAsciiHexDigit)) throw new FormatException($"colour '{hex}' is not #RRGGBB or #RRGGBBAA");
         byte P(int i) => Convert.ToByte(h.Substring(i, 2), 16);
         return FromBytes(P(0), P(2), P(4), h.Length == 8 ? P(6) : (byte)255);
     }

@@ -87,7 +87,7 @@ public sealed class UiImage : UiElement
     public float FillAmount
     {
         get => _fill;
-        set => _fill = Math.Clamp(value, 0f, 1f);
+        set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     private float _fill = 1f;

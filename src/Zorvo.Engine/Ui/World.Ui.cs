@@ -46,7 +46,11 @@ public sealed partial class World
         ElementUnderPointer = null;
         PointerOverUi = false;
         if (_uiElements.Count == 0) return;
-        var p = PointerWorld();
+        // Without a camera the pointer is nowhere in the world, so it is over nothing.
+        var cam = Camera.Main;
+        if (cam is null) return;
+        var w = cam.ScreenToWorldPoint(Input.MousePosition);
+        var p = new Vector2(w.X, w.Y);
         foreach (var e in UiDrawOrder())
             if (e.RaycastTarget && e.Contains(p)) ElementUnderPointer = e;
         PointerOverUi = ElementUnderPointer is not null;

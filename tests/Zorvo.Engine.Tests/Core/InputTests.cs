@@ -118,4 +118,23 @@ public sealed class InputTests : IDisposable
         main.Enabled = false;
         Assert.Same(plain, Camera.Main);
     }
+
+    [Theory]
+    [InlineData("#FF8000", 255, 128, 0, 255)]
+    [InlineData("00000080", 0, 0, 0, 128)]
+    public void Colours_parse_from_hex(string hex, int r, int g, int b, int a)
+    {
+        var c = Color.FromHex(hex);
+        Assert.Equal((r, g, b, a), (c.R8, c.G8, c.B8, c.A8));
+    }
+
+    [Theory]
+    [InlineData("#FFF")]
+    [InlineData("#GG0000")]
+    [InlineData("#12 456")]
+    public void A_colour_that_is_not_hex_is_refused_by_its_text(string hex)
+    {
+        var e = Assert.Throws<FormatException>(() => Color.FromHex(hex));
+        Assert.Contains(hex, e.Message);
+    }
 }

@@ -72,6 +72,32 @@ public sealed class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_camera_the_pointer_is_over_nothing()
+    {
+        Button("A", Vector2.Zero);
+        EngineObject.Destroy(Camera.Main!.GameObject);
+        _h.Frame();
+        _h.Host.Press(new Vector2(270, 480));
+        _h.Frame();
+        _h.Host.Release(new Vector2(270, 480));
+        _h.Frame();
+        Assert.False(EventSystem.IsPointerOverUi);
+        Assert.Empty(_clicks);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Fill_amount_stays_between_0_and_1(float set, float expected)
+    {
+        var image = Element<UiImage>("bar", Vector2.Zero, Vector2.One);
+        image.FillAmount = set;
+        Assert.Equal(expected, image.FillAmount);
+    }
+
+    [Fact]
     public void Element_rectangles_follow_their_object_scale_and_the_camera()
     {
         var panel = Element<UiImage>("panel", new Vector2(0, 0), new Vector2(2, 2));
