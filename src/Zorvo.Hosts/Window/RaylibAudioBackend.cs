@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zorvo.Engine;
 
@@ -26,12 +28,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(bool enabled = true)
     {
         if (!enabled) return;
+        QuietAlsa();
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) Log.Warn("No audio device could be opened; the game runs silent");
     }
 
     public bool Available { get; private set; }
+
+    /// <summary>
+    /// The ALSA library prints every failed probe of a missing sound card straight to standard error;
+    /// one warning of ours says the same. Its handler is variadic; ignoring the extra arguments is safe.
+    /// </summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var lib)) return;
+        if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var set)) return;
+        ((delegate* unmanaged[Cdecl]<nint, int>)set)((nint)(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>)&IgnoreAlsa);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static unsafe void IgnoreAlsa(sbyte* file, int line, sbyte* function, int err, sbyte* format) { }
 
     /// <summary>Voices currently held (diagnostics).</summary>
     public int VoiceCount => _voices.Count;

@@ -12,9 +12,7 @@ namespace Zorvo.Hosts;
 /// </summary>
 internal sealed class SceneRenderer
 {
-    private const int RlTriangles = 0x0004;
-
-    private readonly TextureCache _textures;
+    private readonly SpriteAtlas _atlas;
     private readonly List<DrawItem> _items = new();
     private readonly List<Vector2> _points = new();
     private readonly List<float> _ages = new();
@@ -43,7 +41,7 @@ internal sealed class SceneRenderer
         return c != 0 ? c : a.Id.CompareTo(b.Id);
     };
 
-    public SceneRenderer(TextureCache textures) => _textures = textures;
+    public SceneRenderer(SpriteAtlas atlas) => _atlas = atlas;
 
     /// <summary>How many items the last frame drew (diagnostics).</summary>
     public int LastItemCount { get; private set; }
@@ -96,12 +94,14 @@ internal sealed class SceneRenderer
         if (!map.MayBeVisible(screen, wPx + hPx)) return;
         bool flipX = r.FlipX ^ (scale.X < 0);
         bool flipY = r.FlipY ^ (scale.Y < 0);
-        var tex = _textures.Get(sprite);
-        var src = new Rectangle(0, 0, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var region = _atlas.Get(sprite);
+        var src = region.Source;
+        if (flipX) src.Width = -src.Width;
+        if (flipY) src.Height = -src.Height;
         var dest = new Rectangle(screen.X, screen.Y, wPx, hPx);
         var origin = new Vector2(sprite.Pivot.X * wPx, (1f - sprite.Pivot.Y) * hPx);
         // World rotation is counter-clockwise with y up; on screen (y down) that is clockwise-negative.
-        Raylib.DrawTexturePro(tex, src, dest, origin, -tr.RotationZ, r.Color.ToRaylib());
+        Raylib.DrawTexturePro(region.Texture, src, dest, origin, -tr.RotationZ, r.Color.ToRaylib());
     }
 
     private void DrawLine(LineRenderer line, in ScreenMapping map)
@@ -132,7 +132,7 @@ internal sealed class SceneRenderer
             var c0 = Color.Lerp(line.StartColor, line.EndColor, t0).ToRaylib();
             var c1 = Color.Lerp(line.StartColor, line.EndColor, t1).ToRaylib();
             var n = Normal(a, b);
-            Quad(a + n * w0, a - n * w0, b - n * w1, b + n * w1, c0, c0, c1, c1);
+            Immediate.Quad(_atlas, a + n * w0, a - n * w0, b - n * w1, b + n * w1, c0, c0, c1, c1);
             // Round the joint so bends have no notch.
             if (i < _points.Count - 1 && w1 >= 1f) Raylib.DrawCircleV(b, w1, c1);
         }
@@ -186,7 +186,7 @@ internal sealed class SceneRenderer
             var nb = i < _points.Count - 1 ? Normal(a, _points[i + 1]) : Normal(a, b);
             var ca = Color.Lerp(trail.StartColor, trail.EndColor, ta).ToRaylib();
             var cb = Color.Lerp(trail.StartColor, trail.EndColor, tb).ToRaylib();
-            Quad(a + na * wa, a - na * wa, b - nb * wb, b + nb * wb, ca, ca, cb, cb);
+            Immediate.Quad(_atlas, a + na * wa, a - na * wa, b - nb * wb, b + nb * wb, ca, ca, cb, cb);
         }
     }
 
@@ -207,25 +207,6 @@ internal sealed class SceneRenderer
         var d = b - a;
         float len = d.Length();
         return len > 0 ? new Vector2(-d.Y / len, d.X / len) : Vector2.Zero;
-    }
-
-    /// <summary>A quad with a colour per corner, as two triangles (culling is off, so winding is free).</summary>
-    private static void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
-    {
-        Rlgl.Begin(RlTriangles);
-        Vertex(p0, c0);
-        Vertex(p1, c1);
-        Vertex(p2, c2);
-        Vertex(p0, c0);
-        Vertex(p2, c2);
-        Vertex(p3, c3);
-        Rlgl.End();
-    }
-
-    private static void Vertex(Vector2 p, RColor c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -19,26 +19,68 @@ internal sealed class TextRenderer : IDisposable
     private readonly List<string> _lines = new();
     private readonly Dictionary<string, float> _widthCache = new(StringComparer.Ordinal);
 
-    public TextRenderer(string fontPath)
+    /// <summary>Uses glyphs rasterised by <see cref="Prepare"/> (null: the built-in bitmap font).</summary>
+    public unsafe TextRenderer(PreparedFont? prepared)
     {
-        if (File.Exists(fontPath))
+        if (prepared is null)
         {
-            var codepoints = Codepoints();
-            _font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
-            _owned = _font.GlyphCount > 0;
-        }
-        if (!_owned)
-        {
-            Log.Warn($"Font {fontPath} could not be loaded; text uses the built-in bitmap font");
             _font = Raylib.GetFontDefault();
             return;
         }
-        var tex = _font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
+        // The mipmaps were made with the atlas; a software GL takes ~100 ms to make them itself.
+        var tex = Raylib.LoadTextureFromImage(prepared.Atlas);
+        Raylib.UnloadImage(prepared.Atlas);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        var f = _font;
-        f.Texture = tex;
-        _font = f;
+        _font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = prepared.Count,
+            GlyphPadding = Padding,
+            Texture = tex,
+            Recs = (Rectangle*)prepared.Recs,
+            Glyphs = (GlyphInfo*)prepared.Glyphs,
+        };
+        _owned = true;
+    }
+
+    private const int Padding = 4;
+
+    /// <summary>Glyph bitmaps and their packed, mipmapped atlas image, made without a GL context (so off the main thread).</summary>
+    public sealed class PreparedFont
+    {
+        public nint Glyphs { get; init; }
+        public nint Recs { get; init; }
+        public int Count { get; init; }
+        public Image Atlas { get; init; }
+    }
+
+    /// <summary>Rasterises the font at the atlas size; null (after a warning) when the file cannot be used.</summary>
+    public static unsafe PreparedFont? Prepare(string fontPath)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(fontPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Font {fontPath} could not be read ({e.Message}); text uses the built-in bitmap font");
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Warn($"Font {fontPath} could not be rasterised; text uses the built-in bitmap font");
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new PreparedFont { Glyphs = (nint)glyphs, Recs = (nint)recs, Count = codepoints.Length, Atlas = atlas };
     }
 
     /// <summary>Latin-1 plus the punctuation and symbols a game's labels tend to use.</summary>

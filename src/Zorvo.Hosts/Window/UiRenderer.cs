@@ -11,15 +11,13 @@ namespace Zorvo.Hosts;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private const int RlTriangles = 0x0004;
-
-    private readonly TextureCache _textures;
+    private readonly SpriteAtlas _atlas;
     private readonly TextRenderer _text;
     private readonly List<Vector2> _fan = new();
 
-    public UiRenderer(TextureCache textures, TextRenderer text)
+    public UiRenderer(SpriteAtlas atlas, TextRenderer text)
     {
-        _textures = textures;
+        _atlas = atlas;
         _text = text;
     }
 
@@ -75,9 +73,10 @@ internal sealed class UiRenderer
         }
         if (image.Sprite is { } sprite)
         {
-            var tex = _textures.Get(sprite);
-            var src = new Rectangle(u0 * sprite.Width, v0 * sprite.Height, (u1 - u0) * sprite.Width, (v1 - v0) * sprite.Height);
-            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, color);
+            var region = _atlas.Get(sprite);
+            var s = region.Source;
+            var src = new Rectangle(s.X + u0 * s.Width, s.Y + v0 * s.Height, (u1 - u0) * s.Width, (v1 - v0) * s.Height);
+            Raylib.DrawTexturePro(region.Texture, src, dest, Vector2.Zero, 0, color);
         }
         else if (image.Rounding > 0)
         {
@@ -106,19 +105,15 @@ internal sealed class UiRenderer
             if (a < end) _fan.Add(BorderPoint(half, a));
         _fan.Add(BorderPoint(half, end));
 
-        uint texId = Rlgl.GetTextureIdDefault();
-        if (image.Sprite is { } sprite) texId = _textures.Get(sprite).Id;
-        Rlgl.SetTexture(texId);
-        Rlgl.Begin(RlTriangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i < _fan.Count; i++)
+        if (image.Sprite is { } sprite)
         {
-            FanVertex(centre, half, Vector2.Zero);
-            FanVertex(centre, half, _fan[i - 1]);
-            FanVertex(centre, half, _fan[i]);
+            var region = _atlas.Get(sprite);
+            Immediate.Fan(region.Texture, region.Source, centre, half, _fan, color);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        else
+        {
+            Immediate.Fan(_atlas.WhiteTexture, _atlas.WhiteSource, centre, half, _fan, color);
+        }
     }
 
     /// <summary>Offset from the centre to the rectangle's border in the direction clockwise <paramref name="a"/> radians from up.</summary>
@@ -128,12 +123,6 @@ internal sealed class UiRenderer
         float tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
         float ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
         return d * MathF.Min(tx, ty);
-    }
-
-    private static void FanVertex(Vector2 centre, Vector2 half, Vector2 offset)
-    {
-        Rlgl.TexCoord2f(0.5f + offset.X / (2 * half.X), 0.5f + offset.Y / (2 * half.Y));
-        Rlgl.Vertex2f(centre.X + offset.X, centre.Y + offset.Y);
     }
 
     private void DrawText(UiText text, in ScreenMapping map)

@@ -17,7 +17,7 @@ public sealed class WindowHost : IDisposable
     public const string HeightKey = "WindowHeight";
 
     private readonly WindowHostOptions _options;
-    private readonly TextureCache _textures;
+    private readonly SpriteAtlas _atlas;
     private readonly TextRenderer _text;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -38,12 +38,14 @@ public sealed class WindowHost : IDisposable
             throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set; run under xvfb-run for a virtual one)");
 
         RaylibLog.Install();
+        // Glyphs are rasterised while the window opens; only the upload needs the GL context.
+        var font = Task.Run(() => TextRenderer.Prepare(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf")));
         var settings = options.Settings ?? SettingsStore.InMemory();
         int width = Math.Clamp(settings.GetInt(WidthKey, options.DefaultWidth), options.MinWidth, 16384);
         int height = Math.Clamp(settings.GetInt(HeightKey, options.DefaultHeight), options.MinHeight, 16384);
 
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias && Environment.GetEnvironmentVariable("ZORVO_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        if (WantAntialias(options.Antialias)) flags |= ConfigFlags.Msaa4xHint;
         long t0 = Stopwatch.GetTimestamp();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, options.Title);
@@ -71,13 +73,13 @@ public sealed class WindowHost : IDisposable
         World.Application.Platform = "desktop";
         World.Application.PersistentDataPath = options.DataDir;
 
-        _textures = new TextureCache();
+        _atlas = new SpriteAtlas();
         long t2 = Stopwatch.GetTimestamp();
-        _text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
+        _text = new TextRenderer(font.GetAwaiter().GetResult());
         double fontMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
         Log.Info($"Window open {ProcessMs():F0} ms after process start (window {windowMs:F0} ms, audio {audioMs:F0} ms, font {fontMs:F0} ms)");
-        _scene = new SceneRenderer(_textures);
-        _ui = new UiRenderer(_textures, _text);
+        _scene = new SceneRenderer(_atlas);
+        _ui = new UiRenderer(_atlas, _text);
         _render = Render;
     }
 
@@ -101,6 +103,30 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Wall seconds from the first frame to the last.</summary>
     public double RunSeconds { get; private set; }
+
+    /// <summary>
+    /// Multisampling is cheap on a GPU and dear on a software rasteriser (a virtual display, a machine
+    /// without a GPU), which shows no render node. ZORVO_MSAA=0/1 decides explicitly.
+    /// </summary>
+    private static bool WantAntialias(bool requested)
+    {
+        switch (Environment.GetEnvironmentVariable("ZORVO_MSAA"))
+        {
+            case "0": return false;
+            case "1": return true;
+        }
+        if (!requested) return false;
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return false;
+        try
+        {
+            return File.Exists("/dev/nvidia0") || (Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static double ProcessMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -139,7 +165,7 @@ public sealed class WindowHost : IDisposable
             _screenshotDue = _options.ScreenshotPath is not null && limit == FramesRun + 1;
             World.Frame(delta, _render);
             Audio.Update();
-            _textures.EndFrame();
+            _atlas.EndFrame();
             if (FramesRun == 0)
             {
                 firstShown = _clock.Elapsed.TotalSeconds;
@@ -279,7 +305,7 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         Close();
         _text.Dispose();
-        _textures.Dispose();
+        _atlas.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
         World.ClearCurrent(World);

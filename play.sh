@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Builds Zorvo and plays it: ./play.sh [--level N] [--data-dir DIR] [--exit-after-frames N] [--screenshot PATH]
+# Installs the few system libraries a fresh Debian machine lacks (dotnet must be present).
+set -euo pipefail
+cd "$(dirname "$0")"
+. .ci/system-packages.sh
+zorvo_install_system_packages
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# Ahead-of-time compiled, so the first frames do not wait for the JIT.
+dotnet publish src/Zorvo -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o out --nologo -v quiet >&2
+
+if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then
+    exec ./out/zorvo play "$@"
+else
+    echo "No display found; playing on a virtual one (use --screenshot to see a frame)." >&2
+    exec xvfb-run -a -s "-screen 0 1280x1024x24" ./out/zorvo play "$@"
+fi
