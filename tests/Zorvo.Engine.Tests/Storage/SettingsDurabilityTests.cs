@@ -97,7 +97,14 @@ public sealed class SettingsDurabilityTests : IDisposable
             }
             finally
             {
-                child.Kill(entireProcessTree: true);
+                try
+                {
+                    child.Kill(entireProcessTree: true);
+                }
+                catch (InvalidOperationException)
+                {
+                    // It had already ended; the reads above say why.
+                }
                 child.WaitForExit();
             }
             if (File.Exists(_dir.File("settings.json.tmp"))) leftTemporary++;
