@@ -19,6 +19,7 @@ public sealed class BoxCollider2D : Collider2D
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || value.X < 0 || value.Y < 0)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "box collider size must be finite and ≥ 0 on both axes");
+            if (_size == value) return;
             _size = value;
             Changed();
         }
@@ -27,5 +28,5 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>Width and height after scaling, world units.</summary>
     public Vector2 WorldSize => ComputeShape().Half * 2;
 
-    private protected override Shape MakeShape(Vector2 center, Vector2 absScale) => Shape.Box(center, _size * 0.5f * absScale);
+    private protected override ColliderShape MakeShape(Vector2 center, Vector2 absScale) => ColliderShape.Box(center, _size * 0.5f * absScale);
 }

@@ -17,6 +17,7 @@ public sealed class CircleCollider2D : Collider2D
         set
         {
             if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "circle collider radius must be a finite number ≥ 0");
+            if (_radius == value) return;
             _radius = value;
             Changed();
         }
@@ -25,5 +26,5 @@ public sealed class CircleCollider2D : Collider2D
     /// <summary>Radius after scaling, world units.</summary>
     public float WorldRadius => ComputeShape().Radius;
 
-    private protected override Shape MakeShape(Vector2 center, Vector2 absScale) => Shape.Circle(center, _radius * MathF.Max(absScale.X, absScale.Y));
+    private protected override ColliderShape MakeShape(Vector2 center, Vector2 absScale) => ColliderShape.Circle(center, _radius * MathF.Max(absScale.X, absScale.Y));
 }

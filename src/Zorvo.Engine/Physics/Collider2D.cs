@@ -19,6 +19,11 @@ public abstract class Collider2D : Component
 
     internal bool Registered;
 
+    /// <summary>Index of this collider's entry in the physics world's query index, or −1.</summary>
+    internal int Entry = -1;
+
+    internal bool PatchQueued;
+
     /// <summary>
     /// Centre of the shape in the object's local space, world units before scaling. It follows the
     /// object's scale and rotation (the centre is <c>Transform.TransformPoint(Offset)</c>).
@@ -29,6 +34,7 @@ public abstract class Collider2D : Component
         set
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) throw new ArgumentException($"collider offset must be finite, got {value}", nameof(value));
+            if (_offset == value) return;
             _offset = value;
             Changed();
         }
@@ -71,14 +77,16 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point) => IsActiveAndEnabled && ComputeShape().ContainsPoint(point);
 
     /// <summary>The world shape from the transforms as they are now.</summary>
-    internal Shape ComputeShape()
+    internal ColliderShape ComputeShape()
     {
         WorldFrame(out var center, out var scale);
         return MakeShape(center, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 
-    /// <summary>Builds the world shape from the world centre and the absolute lossy scale.</summary>
-    private protected abstract Shape MakeShape(Vector2 center, Vector2 absScale);
+    /// <summary>The world shape for a given world centre and absolute lossy scale.</summary>
+    internal ColliderShape ShapeAt(Vector2 center, Vector2 absScale) => MakeShape(center, absScale);
+
+    private protected abstract ColliderShape MakeShape(Vector2 center, Vector2 absScale);
 
     /// <summary>World position of the offset and lossy scale, in one walk up the hierarchy.</summary>
     private void WorldFrame(out Vector2 center, out Vector2 scale)
@@ -99,8 +107,8 @@ public abstract class Collider2D : Component
         scale = new Vector2(sx, sy);
     }
 
-    /// <summary>Tells the physics world its index is out of date.</summary>
-    private protected void Changed() => Physics?.MarkDirty();
+    /// <summary>Tells the physics world this collider's entry in its index is out of date.</summary>
+    private protected void Changed() => Physics?.ColliderChanged(this);
 
     protected internal override void OnEnable() => Changed();
 

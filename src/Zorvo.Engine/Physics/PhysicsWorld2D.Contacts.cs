@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld2D
         EnsureIndex();
         _touching.Clear();
         foreach (int i in _moving)
-            if (_entries[i].StartsContacts) FindTouching(i);
+            if (_entries[i] is { StartsContacts: true, Dead: false, Kind: EntryKind.Moving }) FindTouching(i);
         _touching.Sort(s_byKey);
 
         _nextContacts.Clear();
@@ -76,13 +76,13 @@ public sealed partial class PhysicsWorld2D
 
     private void FindTouching(int i)
     {
-        var shape = _entries[i].Shape;
+        var shape = _entries[i].ColliderShape;
         CollectRegion(shape.Min, shape.Max, includeDirect: true);
         foreach (int j in _candidates)
         {
             if (j == i) continue;
             // Two moving starters are paired once, from the earlier entry.
-            if (_entries[j].StartsContacts && j < i) continue;
+            if (_entries[j].StartsContacts && _entries[j].Kind == EntryKind.Moving && j < i) continue;
             TryPair(i, j);
         }
     }
@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld2D
         ref var b = ref _entries[j];
         if (b.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
         if ((_ignoredLayers[a.Object.Layer] & (1u << b.Object.Layer)) != 0) return;
-        if (!a.Shape.Overlaps(b.Shape)) return;
+        if (!a.ColliderShape.Overlaps(b.ColliderShape)) return;
         bool aFirst = a.Collider.Sequence < b.Collider.Sequence;
         ref var first = ref aFirst ? ref a : ref b;
         ref var second = ref aFirst ? ref b : ref a;
@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld2D
             BodyA = first.Body,
             BodyB = second.Body,
             Trigger = a.Collider.IsTrigger || b.Collider.IsTrigger,
-            Point = first.Shape.ContactPoint(second.Shape),
+            Point = first.ColliderShape.ContactPoint(second.ColliderShape),
         });
     }
 

@@ -2,11 +2,23 @@ using System.Numerics;
 
 namespace Zorvo.Engine;
 
-// The query index: a snapshot of every enabled collider's world shape, numbered in creation order.
-// Colliders moved by a simulated body are kept in a short list and tested directly; the rest go into
-// a spatial hash (or, when huge, into a "loose" list tested directly too).
+// The query index: a snapshot of every enabled collider's world shape. Colliders moved by a simulated
+// body are kept in a short list and tested directly; the rest go into a spatial hash (or, when huge,
+// into a "loose" list tested directly too). A transform change, or a change to a body, rebuilds it all;
+// a change to single colliders (enabled, resized, added, removed) while no transform moved is patched in
+// place, so game code that tweaks a collider between queries does not pay for a rebuild each time.
 public sealed partial class PhysicsWorld2D
 {
+    private enum EntryKind : byte
+    {
+        Hashed,
+        Moving,
+        Loose,
+
+        /// <summary>Changed since the build and no longer inside its hashed cells: tested directly.</summary>
+        Patched,
+    }
+
     private struct Entry
     {
         public Collider2D Collider;
@@ -15,80 +27,102 @@ public sealed partial class PhysicsWorld2D
         /// <summary>The collider's attached (nearest) rigid body.</summary>
         public Rigidbody2D? Body;
 
+        /// <summary>Creation order of the collider; results are sorted by it.</summary>
+        public int Sequence;
+
+        public EntryKind Kind;
+
+        /// <summary>The collider is disabled or gone since the build; the entry is skipped.</summary>
+        public bool Dead;
+
         /// <summary>The attached body is simulated (Dynamic or Kinematic): this collider starts contacts.</summary>
         public bool StartsContacts;
 
-        public Shape Shape;
+        public ColliderShape ColliderShape;
+
+        /// <summary>Cells the entry was hashed into.</summary>
+        public int X0, Y0, X1, Y1;
     }
+
+    // Beyond these a full rebuild is cheaper than testing patched entries one by one.
+    private const int MaxPatched = 48;
+    private const int MaxDead = 256;
 
     private readonly SpatialHash _hash = new();
     private readonly List<int> _moving = new();
     private readonly List<int> _loose = new();
+    private readonly List<int> _patched = new();
     private readonly List<int> _hashed = new();
     private readonly List<int> _candidates = new();
+    private readonly List<Collider2D> _patchQueue = new();
     private Entry[] _entries = new Entry[64];
     private int[] _stamps = new int[64];
     private int _stamp;
     private int _entryCount;
+    private int _deadCount;
     private Vector2 _hashedMin, _hashedMax;
     private int _version;
     private int _builtVersion = -1;
     private long _builtTransformVersion = -1;
 
-    /// <summary>Something a query depends on changed (collider enabled, resized, added, removed; body changed).</summary>
+    /// <summary>Something every collider may depend on changed (a rigid body came, went or changed): rebuild.</summary>
     internal void MarkDirty() => _version++;
+
+    /// <summary>One collider changed (enabled, disabled, resized, added, removed): patch it at the next query.</summary>
+    internal void ColliderChanged(Collider2D c)
+    {
+        if (c.PatchQueued) return;
+        c.PatchQueued = true;
+        _patchQueue.Add(c);
+    }
 
     private bool IndexIsCurrent => _builtVersion == _version && _builtTransformVersion == _world.TransformVersion;
 
     private void EnsureIndex()
     {
         if (!IndexIsCurrent) Rebuild();
+        else if (_patchQueue.Count > 0) ApplyPatches();
     }
 
     private void Rebuild()
     {
+        ForgetFrame();
+        foreach (var c in _patchQueue) c.PatchQueued = false;
+        _patchQueue.Clear();
         if (_removedColliders > 0)
         {
             _colliders.RemoveAll(static c => !c.Registered);
             _removedColliders = 0;
         }
         _entryCount = 0;
+        _deadCount = 0;
         _moving.Clear();
         _loose.Clear();
+        _patched.Clear();
         _hashed.Clear();
         _hash.Clear();
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         foreach (var c in _colliders)
         {
-            if (!c.IsActiveAndEnabled) continue;
-            var shape = c.ComputeShape();
-            // A collider at a non-finite position cannot touch anything.
-            if (!shape.IsFinite) continue;
-            FindBodies(c, out var body, out bool moved);
-            if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            int index = _entryCount++;
-            _entries[index] = new Entry
-            {
-                Collider = c,
-                Object = c.GameObject,
-                Body = body,
-                StartsContacts = body is { IsSimulated: true },
-                Shape = shape,
-            };
+            c.Entry = -1;
+            if (!Measure(c, out var shape, out var body, out bool moved)) continue;
+            int index = AddEntry(c, shape, body);
+            ref var e = ref _entries[index];
             if (moved)
             {
+                e.Kind = EntryKind.Moving;
                 _moving.Add(index);
                 continue;
             }
-            int x0 = SpatialHash.Cell(shape.Min.X), y0 = SpatialHash.Cell(shape.Min.Y);
-            int x1 = SpatialHash.Cell(shape.Max.X), y1 = SpatialHash.Cell(shape.Max.Y);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > SpatialHash.MaxCellsPerItem)
+            if (!CellRange(shape, out e.X0, out e.Y0, out e.X1, out e.Y1))
             {
+                e.Kind = EntryKind.Loose;
                 _loose.Add(index);
                 continue;
             }
-            _hash.Add(index, x0, y0, x1, y1);
+            e.Kind = EntryKind.Hashed;
+            _hash.Add(index, e.X0, e.Y0, e.X1, e.Y1);
             _hashed.Add(index);
             min = Vector2.Min(min, shape.Min);
             max = Vector2.Max(max, shape.Max);
@@ -96,19 +130,196 @@ public sealed partial class PhysicsWorld2D
         _hash.Build();
         _hashedMin = min;
         _hashedMax = max;
-        if (_stamps.Length < _entries.Length)
-        {
-            _stamps = new int[_entries.Length];
-            _stamp = 0;
-        }
         _builtVersion = _version;
         _builtTransformVersion = _world.TransformVersion;
         IndexBuildCount++;
     }
 
+    private void ApplyPatches()
+    {
+        if (_patchQueue.Count + _patched.Count > MaxPatched || _deadCount > MaxDead)
+        {
+            Rebuild();
+            return;
+        }
+        ForgetFrame();
+        foreach (var c in _patchQueue)
+        {
+            c.PatchQueued = false;
+            bool live = Measure(c, out var shape, out var body, out bool moved);
+            if (c.Entry < 0)
+            {
+                if (!live) continue;
+                int index = AddEntry(c, shape, body);
+                // A collider that joins between builds is tested directly until the next one.
+                _entries[index].Kind = moved ? EntryKind.Moving : EntryKind.Patched;
+                (moved ? _moving : _patched).Add(index);
+                continue;
+            }
+            ref var e = ref _entries[c.Entry];
+            if (!live)
+            {
+                if (!e.Dead) _deadCount++;
+                e.Dead = true;
+                continue;
+            }
+            if (e.Dead) _deadCount--;
+            e.Dead = false;
+            e.ColliderShape = shape;
+            if (e.Kind == EntryKind.Hashed && !WithinCells(shape, e))
+            {
+                e.Kind = EntryKind.Patched;
+                _patched.Add(c.Entry);
+            }
+        }
+        _patchQueue.Clear();
+    }
+
+    private int AddEntry(Collider2D c, in ColliderShape shape, Rigidbody2D? body)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        if (_stamps.Length < _entries.Length)
+        {
+            _stamps = new int[_entries.Length];
+            _stamp = 0;
+        }
+        int index = _entryCount++;
+        _entries[index] = new Entry
+        {
+            Collider = c,
+            Object = c.GameObject,
+            Body = body,
+            Sequence = c.Sequence,
+            StartsContacts = body is { IsSimulated: true },
+            ColliderShape = shape,
+        };
+        c.Entry = index;
+        return index;
+    }
+
+    /// <summary>
+    /// The collider's world shape if it takes part (registered, enabled, on an active object, finite),
+    /// with its nearest body and whether a simulated body up the hierarchy moves it.
+    /// </summary>
+    private bool Measure(Collider2D c, out ColliderShape shape, out Rigidbody2D? body, out bool moved)
+    {
+        shape = default;
+        body = null;
+        moved = false;
+        if (!c.Registered || !c.IsAlive || !c.Awoken || !c.Enabled) return false;
+        var go = c.GameObject;
+        if (!go.IsAlive || !go.ActiveSelf) return false;
+        var t = go.Transform;
+        var ls = t.LocalScale;
+        var lp = t.LocalPosition;
+        var p = Transform.Rotate(c.Offset * new Vector2(ls.X, ls.Y), t.LocalRotationZ) + new Vector2(lp.X, lp.Y);
+        float sx = ls.X, sy = ls.Y;
+        if (TryGetBody(go, out var own))
+        {
+            body = own;
+            moved = own.IsSimulated;
+        }
+        if (t.Parent is { } parent)
+        {
+            ref readonly var frame = ref ParentFrame(parent);
+            if (!frame.Active) return false;
+            p = frame.Apply(p);
+            sx *= frame.ScaleX;
+            sy *= frame.ScaleY;
+            body ??= frame.NearestBody;
+            moved |= frame.Moved;
+        }
+        shape = c.ShapeAt(p, new Vector2(MathF.Abs(sx), MathF.Abs(sy)));
+        // A collider at a non-finite position cannot touch anything.
+        return shape.IsFinite;
+    }
+
+    /// <summary>Local-to-world map of a parent, with what its chain means for the colliders below it.</summary>
+    private struct Frame
+    {
+        public float M11, M12, M21, M22, Tx, Ty;
+        public float ScaleX, ScaleY;
+        public bool Active, Moved;
+        public Rigidbody2D? NearestBody;
+
+        public readonly Vector2 Apply(Vector2 p) => new(M11 * p.X + M12 * p.Y + Tx, M21 * p.X + M22 * p.Y + Ty);
+    }
+
+    // Siblings are usually created together, so remembering the last parent saves most walks.
+    private Transform? _framedParent;
+    private Frame _frame;
+
+    /// <summary>Forgets the remembered parent frame; transforms may have changed since it was taken.</summary>
+    private void ForgetFrame() => _framedParent = null;
+
+    private ref readonly Frame ParentFrame(Transform parent)
+    {
+        if (ReferenceEquals(parent, _framedParent)) return ref _frame;
+        var f = new Frame { M11 = 1, M22 = 1, ScaleX = 1, ScaleY = 1, Active = true };
+        for (var t = parent; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!go.ActiveSelf) f.Active = false;
+            var ls = t.LocalScale;
+            var lp = t.LocalPosition;
+            float rad = t.LocalRotationZ * (MathF.PI / 180f);
+            float cos = rad == 0 ? 1 : MathF.Cos(rad), sin = rad == 0 ? 0 : MathF.Sin(rad);
+            // This level maps p to R·S·p + T; put it in front of what lies below.
+            float a11 = cos * ls.X, a12 = -sin * ls.Y, a21 = sin * ls.X, a22 = cos * ls.Y;
+            (f.M11, f.M12, f.M21, f.M22, f.Tx, f.Ty) = (
+                a11 * f.M11 + a12 * f.M21, a11 * f.M12 + a12 * f.M22,
+                a21 * f.M11 + a22 * f.M21, a21 * f.M12 + a22 * f.M22,
+                a11 * f.Tx + a12 * f.Ty + lp.X, a21 * f.Tx + a22 * f.Ty + lp.Y);
+            f.ScaleX *= ls.X;
+            f.ScaleY *= ls.Y;
+            if (!f.Moved && TryGetBody(go, out var rb))
+            {
+                f.NearestBody ??= rb;
+                f.Moved = rb.IsSimulated;
+            }
+        }
+        _frame = f;
+        _framedParent = parent;
+        return ref _frame;
+    }
+
+    /// <summary>The first registered body on the object; a short scan while there are only a few bodies.</summary>
+    private bool TryGetBody(GameObject go, out Rigidbody2D body)
+    {
+        if (_bodies.Count <= 4)
+        {
+            foreach (var rb in _bodies)
+                if (ReferenceEquals(rb.GameObject, go))
+                {
+                    body = rb;
+                    return true;
+                }
+            body = null!;
+            return false;
+        }
+        return _bodyByObject.TryGetValue(go, out body!);
+    }
+
+    /// <summary>Cells covered by the shape; false when it covers too many to hash.</summary>
+    private static bool CellRange(in ColliderShape s, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = SpatialHash.Cell(s.Min.X);
+        y0 = SpatialHash.Cell(s.Min.Y);
+        x1 = SpatialHash.Cell(s.Max.X);
+        y1 = SpatialHash.Cell(s.Max.Y);
+        return (long)(x1 - x0 + 1) * (y1 - y0 + 1) <= SpatialHash.MaxCellsPerItem;
+    }
+
+    private static bool WithinCells(in ColliderShape s, in Entry e) =>
+        SpatialHash.Cell(s.Min.X) >= e.X0 && SpatialHash.Cell(s.Min.Y) >= e.Y0 && SpatialHash.Cell(s.Max.X) <= e.X1 && SpatialHash.Cell(s.Max.Y) <= e.Y1;
+
     private void RefreshMovingShapes()
     {
-        foreach (int i in _moving) _entries[i].Shape = _entries[i].Collider.ComputeShape();
+        foreach (int i in _moving)
+        {
+            ref var e = ref _entries[i];
+            if (!e.Dead) e.ColliderShape = e.Collider.ComputeShape();
+        }
         _builtTransformVersion = _world.TransformVersion;
     }
 
@@ -124,16 +335,17 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>
-    /// Fills <see cref="_candidates"/> with the hashed entries whose bounds overlap min..max (unordered),
-    /// and, when <paramref name="includeDirect"/> is set, the moving and loose ones too.
+    /// Fills <see cref="_candidates"/> with the live hashed entries whose bounds overlap min..max
+    /// (unordered), and, when <paramref name="includeDirect"/> is set, the directly tested ones too.
     /// </summary>
     private void CollectRegion(Vector2 min, Vector2 max, bool includeDirect)
     {
         _candidates.Clear();
         if (includeDirect)
         {
-            AddOverlapping(_moving, min, max);
-            AddOverlapping(_loose, min, max);
+            AddOverlapping(_moving, EntryKind.Moving, min, max);
+            AddOverlapping(_loose, EntryKind.Loose, min, max);
+            AddOverlapping(_patched, EntryKind.Patched, min, max);
         }
         if (_hashed.Count == 0) return;
         // Only the part of the region that holds hashed colliders is worth visiting.
@@ -144,7 +356,7 @@ public sealed partial class PhysicsWorld2D
         int x1 = SpatialHash.Cell(hi.X), y1 = SpatialHash.Cell(hi.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _hashed.Count * 2L + 16)
         {
-            AddOverlapping(_hashed, min, max);
+            AddOverlapping(_hashed, EntryKind.Hashed, min, max);
             return;
         }
         int stamp = NextStamp();
@@ -154,14 +366,19 @@ public sealed partial class PhysicsWorld2D
                 {
                     if (_stamps[i] == stamp) continue;
                     _stamps[i] = stamp;
-                    if (_entries[i].Shape.BoundsOverlap(min, max)) _candidates.Add(i);
+                    ref var e = ref _entries[i];
+                    if (e.Kind == EntryKind.Hashed && !e.Dead && e.ColliderShape.BoundsOverlap(min, max)) _candidates.Add(i);
                 }
     }
 
-    private void AddOverlapping(List<int> from, Vector2 min, Vector2 max)
+    /// <summary>Adds the live entries of one list whose bounds overlap; entries that changed kind since are left to their new list.</summary>
+    private void AddOverlapping(List<int> from, EntryKind kind, Vector2 min, Vector2 max)
     {
         foreach (int i in from)
-            if (_entries[i].Shape.BoundsOverlap(min, max)) _candidates.Add(i);
+        {
+            ref var e = ref _entries[i];
+            if (e.Kind == kind && !e.Dead && e.ColliderShape.BoundsOverlap(min, max)) _candidates.Add(i);
+        }
     }
 
     private bool InMask(int entry, int layerMask) => (layerMask & (1 << _entries[entry].Object.Layer)) != 0;

@@ -11,13 +11,16 @@ public sealed partial class PhysicsWorld2D
     private struct CastHit
     {
         public float T;
+        public int Sequence;
         public int Entry;
         public Vector2 Normal;
         public Vector2 Point;
     }
 
-    private static readonly Comparison<CastHit> s_byDistance = static (a, b) => a.T != b.T ? a.T.CompareTo(b.T) : a.Entry.CompareTo(b.Entry);
-    private readonly List<int> _found = new();
+    private static readonly Comparison<CastHit> s_byDistance = static (a, b) => a.T != b.T ? a.T.CompareTo(b.T) : a.Sequence.CompareTo(b.Sequence);
+
+    // Creation sequence in the high half and entry index in the low half, so sorting gives creation order.
+    private readonly List<long> _found = new();
     private readonly List<CastHit> _castHits = new();
 
     // ---- overlaps ----
@@ -29,10 +32,10 @@ public sealed partial class PhysicsWorld2D
     public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = Layers.All)
     {
         BeginCircleQuery(point, radius);
-        int best = int.MaxValue;
+        int best = -1;
         foreach (int i in _candidates)
-            if (i < best && InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius)) best = i;
-        return best == int.MaxValue ? null : _entries[best].Collider;
+            if ((best < 0 || _entries[i].Sequence < _entries[best].Sequence) && InMask(i, layerMask) && _entries[i].ColliderShape.OverlapsCircle(point, radius)) best = i;
+        return best < 0 ? null : _entries[best].Collider;
     }
 
     /// <summary>Every collider overlapping or touching the circle, in creation order (a new array).</summary>
@@ -53,7 +56,7 @@ public sealed partial class PhysicsWorld2D
         BeginCircleQuery(point, radius);
         _found.Clear();
         foreach (int i in _candidates)
-            if (InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius)) _found.Add(i);
+            if (InMask(i, layerMask) && _entries[i].ColliderShape.OverlapsCircle(point, radius)) _found.Add(((long)_entries[i].Sequence << 32) | (uint)i);
         return EmitInOrder(results);
     }
 
@@ -75,7 +78,7 @@ public sealed partial class PhysicsWorld2D
         results.Clear();
         var span = CollectionsMarshal.AsSpan(_found);
         span.Sort();
-        foreach (int i in span) results.Add(_entries[i].Collider);
+        foreach (long key in span) results.Add(_entries[(int)(uint)key].Collider);
         return span.Length;
     }
 
@@ -176,12 +179,13 @@ public sealed partial class PhysicsWorld2D
     {
         int stamp = NextStamp();
         float best = float.PositiveInfinity;
-        foreach (int i in _moving) TryRay(i, o, d, maxT, mask, stamp, ref best);
-        foreach (int i in _loose) TryRay(i, o, d, maxT, mask, stamp, ref best);
+        foreach (int i in _moving) TryRay(i, EntryKind.Moving, o, d, maxT, mask, stamp, ref best);
+        foreach (int i in _loose) TryRay(i, EntryKind.Loose, o, d, maxT, mask, stamp, ref best);
+        foreach (int i in _patched) TryRay(i, EntryKind.Patched, o, d, maxT, mask, stamp, ref best);
         if (_hashed.Count == 0) return;
         if (d == Vector2.Zero)
         {
-            foreach (int i in _hash.Items(SpatialHash.Cell(o.X), SpatialHash.Cell(o.Y))) TryRay(i, o, d, maxT, mask, stamp, ref best);
+            foreach (int i in _hash.Items(SpatialHash.Cell(o.X), SpatialHash.Cell(o.Y))) TryRay(i, EntryKind.Hashed, o, d, maxT, mask, stamp, ref best);
             return;
         }
         // Walk only the part of the ray that crosses the hashed colliders' bounds, cell by cell.
@@ -198,7 +202,7 @@ public sealed partial class PhysicsWorld2D
         float dy = sy != 0 ? cell / MathF.Abs(d.Y) : float.PositiveInfinity;
         while (true)
         {
-            foreach (int i in _hash.Items(cx, cy)) TryRay(i, o, d, maxT, mask, stamp, ref best);
+            foreach (int i in _hash.Items(cx, cy)) TryRay(i, EntryKind.Hashed, o, d, maxT, mask, stamp, ref best);
             float exit = MathF.Min(tx, ty);
             // Whatever a later cell holds is hit at or after this cell's exit.
             if (firstOnly && best < exit) return;
@@ -216,12 +220,14 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private void TryRay(int i, Vector2 o, Vector2 d, float maxT, int mask, int stamp, ref float best)
+    /// <summary>Tests entry <paramref name="i"/> when it is live and still of the kind of the list it was reached from.</summary>
+    private void TryRay(int i, EntryKind from, Vector2 o, Vector2 d, float maxT, int mask, int stamp, ref float best)
     {
         if (_stamps[i] == stamp) return;
         _stamps[i] = stamp;
-        if (!InMask(i, mask) || !ShapeCasts.Ray(_entries[i].Shape, o, d, maxT, out float t, out var n)) return;
-        _castHits.Add(new CastHit { T = t, Entry = i, Normal = n, Point = t == 0 ? o : o + d * t });
+        ref var e = ref _entries[i];
+        if (e.Kind != from || e.Dead || !InMask(i, mask) || !ColliderCasts.Ray(e.ColliderShape, o, d, maxT, out float t, out var n)) return;
+        _castHits.Add(new CastHit { T = t, Sequence = e.Sequence, Entry = i, Normal = n, Point = t == 0 ? o : o + d * t });
         if (t < best) best = t;
     }
 
@@ -230,9 +236,9 @@ public sealed partial class PhysicsWorld2D
         if (!float.IsFinite(r) || r < 0) throw new ArgumentOutOfRangeException(nameof(r), r, "circle cast radius must be a finite number ≥ 0");
         foreach (int i in _moving) TryCircle(i, o, r, d, maxT, mask);
         foreach (int i in _loose) TryCircle(i, o, r, d, maxT, mask);
-        if (_hashed.Count == 0) return;
+        foreach (int i in _patched) TryCircle(i, o, r, d, maxT, mask);
         _candidates.Clear();
-        if (ClipToHashed(o, d, maxT, r, out float t0, out float t1))
+        if (_hashed.Count > 0 && ClipToHashed(o, d, maxT, r, out float t0, out float t1))
         {
             var a = o + d * t0;
             var b = o + d * t1;
@@ -244,8 +250,9 @@ public sealed partial class PhysicsWorld2D
 
     private void TryCircle(int i, Vector2 o, float r, Vector2 d, float maxT, int mask)
     {
-        if (!InMask(i, mask) || !ShapeCasts.Circle(_entries[i].Shape, o, r, d, maxT, out float t, out var n, out var point)) return;
-        _castHits.Add(new CastHit { T = t, Entry = i, Normal = n, Point = point });
+        ref var e = ref _entries[i];
+        if (e.Dead || !InMask(i, mask) || !ColliderCasts.Circle(e.ColliderShape, o, r, d, maxT, out float t, out var n, out var point)) return;
+        _castHits.Add(new CastHit { T = t, Sequence = e.Sequence, Entry = i, Normal = n, Point = point });
     }
 
     /// <summary>The stretch t0..t1 of the cast (0..maxT) inside the hashed colliders' bounds grown by <paramref name="grow"/>.</summary>
@@ -278,7 +285,7 @@ public sealed partial class PhysicsWorld2D
         if (_castHits.Count == 0) return default;
         var best = _castHits[0];
         foreach (var h in _castHits)
-            if (h.T < best.T || (h.T == best.T && h.Entry < best.Entry)) best = h;
+            if (h.T < best.T || (h.T == best.T && h.Sequence < best.Sequence)) best = h;
         return MakeHit(best, length);
     }
 

@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld2D
         c.Registered = true;
         c.Sequence = _nextSequence++;
         _colliders.Add(c);
-        MarkDirty();
+        ColliderChanged(c);
     }
 
     internal void Unregister(Collider2D c)
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld2D
         // Removal from the list waits for the next index build, so tearing down a scene stays linear.
         c.Registered = false;
         _removedColliders++;
-        MarkDirty();
+        ColliderChanged(c);
     }
 
     internal void Register(Rigidbody2D rb)
@@ -155,21 +155,4 @@ public sealed partial class PhysicsWorld2D
         UpdateContacts();
     }
 
-    /// <summary>Nearest body up the hierarchy, and whether any simulated body up there moves the collider.</summary>
-    private void FindBodies(Collider2D c, out Rigidbody2D? nearest, out bool moved)
-    {
-        nearest = null;
-        moved = false;
-        if (_bodyByObject.Count == 0) return;
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            if (!_bodyByObject.TryGetValue(t.GameObject, out var rb)) continue;
-            nearest ??= rb;
-            if (rb.IsSimulated)
-            {
-                moved = true;
-                return;
-            }
-        }
-    }
 }

@@ -16,8 +16,8 @@ internal sealed class SpatialHash
     // Cell coordinates are clamped so far-away or huge values cannot overflow the arithmetic.
     private const float CellLimit = 1 << 28;
 
-    private int[] _bucketStart = new int[17];
-    private int[] _cursor = new int[16];
+    // Bucket b holds _entries[_ends[b] .. _ends[b + 1]); _ends[0] stays 0.
+    private int[] _ends = new int[17];
     private int[] _entries = Array.Empty<int>();
     private int _bucketMask = 15;
     private (int item, int x0, int y0, int x1, int y1)[] _pending = new (int, int, int, int, int)[64];
@@ -43,33 +43,33 @@ internal sealed class SpatialHash
     public void Build()
     {
         int buckets = 16;
-        while (buckets < _entryCount * 2) buckets <<= 1;
-        if (_bucketStart.Length < buckets + 1)
-        {
-            _bucketStart = new int[buckets + 1];
-            _cursor = new int[buckets];
-        }
+        while (buckets < _entryCount) buckets <<= 1;
+        if (_ends.Length < buckets + 1) _ends = new int[buckets + 1];
         _bucketMask = buckets - 1;
         if (_entries.Length < _entryCount) _entries = new int[Math.Max(_entryCount, _entries.Length * 2)];
 
-        Array.Clear(_bucketStart, 0, buckets + 1);
+        var ends = _ends;
+        Array.Clear(ends, 0, buckets + 1);
         for (int i = 0; i < _pendingCount; i++)
         {
-            var (_, x0, y0, x1, y1) = _pending[i];
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++) _bucketStart[Bucket(x, y) + 1]++;
+            ref var p = ref _pending[i];
+            for (int y = p.y0; y <= p.y1; y++)
+                for (int x = p.x0; x <= p.x1; x++) ends[Bucket(x, y) + 1]++;
         }
-        for (int b = 0; b < buckets; b++)
+        // Turn counts into starts; filling then advances each start to its bucket's end.
+        int sum = 0;
+        for (int b = 1; b <= buckets; b++)
         {
-            _bucketStart[b + 1] += _bucketStart[b];
-            _cursor[b] = _bucketStart[b];
+            int count = ends[b];
+            ends[b] = sum;
+            sum += count;
         }
         // Items go in in the order they were added, so each bucket lists them in that order.
         for (int i = 0; i < _pendingCount; i++)
         {
-            var (item, x0, y0, x1, y1) = _pending[i];
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++) _entries[_cursor[Bucket(x, y)]++] = item;
+            ref var p = ref _pending[i];
+            for (int y = p.y0; y <= p.y1; y++)
+                for (int x = p.x0; x <= p.x1; x++) _entries[ends[Bucket(x, y) + 1]++] = p.item;
         }
     }
 
@@ -77,8 +77,8 @@ internal sealed class SpatialHash
     public ReadOnlySpan<int> Items(int x, int y)
     {
         int b = Bucket(x, y);
-        int start = _bucketStart[b];
-        return new ReadOnlySpan<int>(_entries, start, _bucketStart[b + 1] - start);
+        int start = _ends[b];
+        return new ReadOnlySpan<int>(_entries, start, _ends[b + 1] - start);
     }
 
     private int Bucket(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & _bucketMask;

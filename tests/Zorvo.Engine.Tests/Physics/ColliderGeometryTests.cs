@@ -111,6 +111,26 @@ public sealed class ColliderGeometryTests : IDisposable
     }
 
     [Fact]
+    public void Changing_a_few_colliders_between_queries_patches_the_index_instead_of_rebuilding()
+    {
+        var boxes = Enumerable.Range(0, 100).Select(i => _scene.Box($"b{i}", i % 10, i / 10)).ToList();
+        _scene.Physics.OverlapCircle(Vector2.Zero, 0.1f);
+        long builds = _scene.Physics.IndexBuildCount;
+        for (int i = 0; i < 10; i++)
+        {
+            boxes[i].Size = new Vector2(0.5f, 0.5f);
+            boxes[i + 20].Enabled = false;
+            Assert.Null(_scene.Physics.OverlapCircle(new Vector2(i % 10, 2), 0.1f));
+            Assert.Same(boxes[i], _scene.Physics.OverlapCircle(new Vector2(i % 10, 0), 0.1f));
+        }
+        // The shrunk b4 and b5 no longer reach this point; the newcomer is listed after older colliders.
+        var late = boxes[44].GameObject.AddComponent<CircleCollider2D>();
+        late.Offset = new Vector2(0.5f, -3.5f);
+        Assert.Equal("b14,b15,b44", _scene.Physics.OverlapCircleAll(new Vector2(4.5f, 0.5f), 0.1f).Names());
+        Assert.Equal(builds, _scene.Physics.IndexBuildCount);
+    }
+
+    [Fact]
     public void A_moving_body_is_seen_where_it_is_without_rebuilding_the_board()
     {
         for (int i = 0; i < 20; i++) _scene.Box($"b{i}", i, 10);

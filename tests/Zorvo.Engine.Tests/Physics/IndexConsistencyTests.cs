@@ -29,7 +29,12 @@ public sealed class IndexConsistencyTests : IDisposable
             if (i % 5 == 0) c.Offset = new Vector2(_rng.Range(-0.3f, 0.3f), _rng.Range(-0.3f, 0.3f));
             _all.Add(c);
         }
-        for (int i = 0; i < 800; i++) _scene.Box($"off{i}", _rng.Range(-1f, 12f), _rng.Range(-2f, 20f), 0.6f, 0.6f, 10).Enabled = false;
+        for (int i = 0; i < 800; i++)
+        {
+            var slot = _scene.Box($"off{i}", _rng.Range(-1f, 12f), _rng.Range(-2f, 20f), 0.6f, 0.6f, 10);
+            slot.Enabled = false;
+            _all.Add(slot);
+        }
         _all.Add(_scene.Box("left-wall", -1.5f, 9, 0.5f, 40, 14));
         _all.Add(_scene.Box("floor", 5, -3, 100, 0.5f, 14));
         var mover = _scene.Circle("mover", 5, 5, 0.4f, 17);
@@ -56,7 +61,7 @@ public sealed class IndexConsistencyTests : IDisposable
             var p = new Vector2(_rng.Range(-3f, 14f), _rng.Range(-4f, 22f));
             float r = q % 10 == 0 ? _rng.Range(2f, 30f) : _rng.Range(0f, 1.2f);
             int mask = RandomMask();
-            var expected = _all.Where(c => InMask(c, mask) && Overlaps(c, p, r)).Names();
+            var expected = _all.Where(c => c.IsActiveAndEnabled && InMask(c, mask) && Overlaps(c, p, r)).Names();
             Assert.Equal(expected, _scene.Physics.OverlapCircleAll(p, r, mask).Names());
         }
     }
@@ -76,7 +81,7 @@ public sealed class IndexConsistencyTests : IDisposable
 
             var expected = new List<(Collider2D c, float t)>();
             foreach (var c in _all)
-                if (InMask(c, mask) && RayDistance(c, o, d) is { } t && t <= distance) expected.Add((c, t));
+                if (c.IsActiveAndEnabled && InMask(c, mask) && RayDistance(c, o, d) is { } t && t <= distance) expected.Add((c, t));
             var hits = _scene.Physics.RaycastAll(o, d, distance, mask);
 
             Assert.Equal(expected.Count, hits.Length);
@@ -90,6 +95,40 @@ public sealed class IndexConsistencyTests : IDisposable
             var first = _scene.Physics.Raycast(o, d, distance, mask);
             Assert.Equal(hits.Length > 0, (bool)first);
             if (hits.Length > 0) Assert.Equal(hits[0].Distance, first.Distance);
+        }
+    }
+
+    [Fact]
+    public void Queries_stay_right_while_single_colliders_change_between_them()
+    {
+        for (int q = 0; q < 600; q++)
+        {
+            var c = _all[_rng.Range(0, _all.Count)];
+            switch (_rng.Range(0, 8))
+            {
+                case 0: c.Enabled = !c.Enabled; break;
+                case 1: c.GameObject.SetActive(!c.GameObject.ActiveSelf); break;
+                case 2: c.Offset = new Vector2(_rng.Range(-2f, 2f), _rng.Range(-2f, 2f)); break;
+                case 3 when c is BoxCollider2D b: b.Size = new Vector2(_rng.Range(0.1f, 3f), _rng.Range(0.1f, 3f)); break;
+                case 3 when c is CircleCollider2D ci: ci.Radius = _rng.Range(0.1f, 1.5f); break;
+                case 4: _all.Add(_scene.Circle($"new{q}", _rng.Range(-1f, 12f), _rng.Range(-2f, 20f), _rng.Range(0.1f, 0.8f), 9)); break;
+                case 5 when q % 7 == 0:
+                    EngineObject.Destroy(c.GameObject);
+                    _all.Remove(c);
+                    _scene.Step();
+                    break;
+                case 6 when q % 25 == 0: c.Transform.Position += new Vector3(0.5f, 0, 0); break;
+                default: c.GameObject.Layer = c.GameObject.Layer == 9 ? 10 : 9; break;
+            }
+            var p = new Vector2(_rng.Range(-3f, 14f), _rng.Range(-4f, 22f));
+            float r = _rng.Range(0f, 2f);
+            int mask = RandomMask();
+            Assert.Equal(_all.Where(x => x.IsActiveAndEnabled && InMask(x, mask) && Overlaps(x, p, r)).Names(), _scene.Physics.OverlapCircleAll(p, r, mask).Names());
+
+            var o = new Vector2(_rng.Range(-3f, 14f), -4);
+            var d = Vector2.Normalize(new Vector2(_rng.Range(-1f, 1f), 1));
+            var expected = _all.Where(x => x.IsActiveAndEnabled && InMask(x, mask) && RayDistance(x, o, d) is not null).OrderBy(x => x.GameObject.Name).Names();
+            Assert.Equal(expected, _scene.Physics.RaycastAll(o, d, float.PositiveInfinity, mask).OrderBy(h => h.Collider!.GameObject.Name).Names());
         }
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Zorvo.Engine;
 
-/// <summary>Ray and swept-circle tests against one <see cref="Shape"/>. Directions are unit length or zero.</summary>
-internal static class ShapeCasts
+/// <summary>Ray and swept-circle tests against one <see cref="ColliderShape"/>. Directions are unit length or zero.</summary>
+internal static class ColliderCasts
 {
     // Below this a direction component counts as parallel to the axis; its reciprocal would overflow.
     private const float ParallelEpsilon = 1e-12f;
@@ -13,7 +13,7 @@ internal static class ShapeCasts
     /// <paramref name="maxT"/>; a ray starting inside hits at 0 with normal −d. A zero direction only finds
     /// shapes containing the origin.
     /// </summary>
-    public static bool Ray(in Shape s, Vector2 o, Vector2 d, float maxT, out float t, out Vector2 normal)
+    public static bool Ray(in ColliderShape s, Vector2 o, Vector2 d, float maxT, out float t, out Vector2 normal)
     {
         if (s.ContainsPoint(o))
         {
@@ -35,7 +35,7 @@ internal static class ShapeCasts
     /// <paramref name="point"/> is where the swept circle touches the shape; a circle that overlaps the
     /// shape at the start hits at 0 with normal −d.
     /// </summary>
-    public static bool Circle(in Shape s, Vector2 o, float r, Vector2 d, float maxT, out float t, out Vector2 normal, out Vector2 point)
+    public static bool Circle(in ColliderShape s, Vector2 o, float r, Vector2 d, float maxT, out float t, out Vector2 normal, out Vector2 point)
     {
         if (s.OverlapsCircle(o, r))
         {
@@ -73,7 +73,7 @@ internal static class ShapeCasts
         return hit;
     }
 
-    private static Vector2 ClosestPoint(in Shape s, Vector2 p)
+    private static Vector2 ClosestPoint(in ColliderShape s, Vector2 p)
     {
         if (!s.IsCircle) return Vector2.Clamp(p, s.Min, s.Max);
         var d = p - s.Center;

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Zorvo.Engine;
 
 /// <summary>A collider's world-space geometry at one moment: a circle or an axis-aligned box.</summary>
-internal readonly struct Shape
+internal readonly struct ColliderShape
 {
-    private Shape(bool isCircle, Vector2 center, float radius, Vector2 half)
+    private ColliderShape(bool isCircle, Vector2 center, float radius, Vector2 half)
     {
         IsCircle = isCircle;
         Center = center;
@@ -15,9 +15,9 @@ internal readonly struct Shape
         Max = center + half;
     }
 
-    public static Shape Circle(Vector2 center, float radius) => new(true, center, radius, new Vector2(radius));
+    public static ColliderShape Circle(Vector2 center, float radius) => new(true, center, radius, new Vector2(radius));
 
-    public static Shape Box(Vector2 center, Vector2 half) => new(false, center, 0, half);
+    public static ColliderShape Box(Vector2 center, Vector2 half) => new(false, center, 0, half);
 
     public bool IsCircle { get; }
     public Vector2 Center { get; }
@@ -55,7 +55,7 @@ internal readonly struct Shape
     }
 
     /// <summary>Closed test between two shapes: touching counts.</summary>
-    public bool Overlaps(in Shape other)
+    public bool Overlaps(in ColliderShape other)
     {
         if (other.IsCircle) return OverlapsCircle(other.Center, other.Radius);
         if (IsCircle) return other.OverlapsCircle(Center, Radius);
@@ -63,7 +63,7 @@ internal readonly struct Shape
     }
 
     /// <summary>An approximate contact point between two overlapping shapes (the same for both sides).</summary>
-    public Vector2 ContactPoint(in Shape other)
+    public Vector2 ContactPoint(in ColliderShape other)
     {
         if (IsCircle && other.IsCircle)
         {
