@@ -2,16 +2,7 @@ using System.Numerics;
 
 namespace Zorvo.Engine;
 
-// Contacts. After each step's integration, every pair of enabled colliders on active objects where at
-// least one has a simulated (Dynamic or Kinematic) attached body, the two have different bodies and the
-// layer matrix allows it, is tested for overlap (touching counts). A trigger on either side makes it a
-// trigger contact (OnTrigger*2D), otherwise a collision (OnCollision*2D). Enter comes the first step they
-// overlap, Stay every later step they still do, Exit the first step they don't — including when one
-// side was disabled, deactivated or destroyed. Within a step all exits go first, then enters and
-// stays; each group is ordered by the pair's earlier-created collider, then the later one. Each event
-// goes to every active, enabled component of the first collider's object (and of its body's object when
-// that is another object), then likewise for the second. Callbacks run after the step's bookkeeping is
-// done; one that throws is logged and the others still run.
+// Contact bookkeeping and delivery; the rules are described on the class.
 public sealed partial class PhysicsWorld2D
 {
     private enum ContactPhase

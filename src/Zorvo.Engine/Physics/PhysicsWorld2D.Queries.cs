@@ -3,9 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Zorvo.Engine;
 
-// Queries. Every collider that is enabled and on an active object is seen, triggers included; a layer
-// mask keeps only colliders whose object's layer bit is set. Shapes are closed: touching counts.
-// Overlap results come in collider creation order; cast results nearest first, ties in creation order.
+// Queries; what they see and the order of their results are described on the class.
 public sealed partial class PhysicsWorld2D
 {
     private struct CastHit

@@ -5,10 +5,36 @@ namespace Zorvo.Engine;
 /// <summary>
 /// The world's 2D physics (<see cref="World.Physics"/>; game code usually goes through <see cref="Physics2D"/>).
 /// Each physics step it integrates the rigid bodies (see <see cref="Rigidbody2D"/>; there is no collision
-/// response) and then reports contacts; between steps it answers queries. Queries always see the
-/// colliders as they are at the moment of the call: a lazily rebuilt spatial index is refreshed whenever
-/// a transform or a collider changed since it was built. Not thread-safe: call it from the game loop.
+/// response) and then reports contacts; at any time it answers queries. Not thread-safe: call it from
+/// the game loop.
 /// </summary>
+/// <remarks>
+/// <para><b>Queries</b> (overlaps, ray, line and circle casts) see every collider that is enabled and on an
+/// active object, triggers included; a layer mask keeps only colliders whose object's layer bit is set.
+/// Shapes are closed: touching counts as overlapping. They see colliders where they are at the moment of
+/// the call, never a stale copy: the spatial index (a hashed grid of 1-unit cells) is rebuilt lazily at
+/// the first query after any transform changed, and patched in place when only single colliders changed
+/// (enabled, disabled, resized, added, removed). Colliders moved by a simulated body are tested directly.</para>
+/// <para><b>Result order.</b> Overlap results come in collider creation order. Cast results come nearest
+/// first, ties in creation order; each collider appears once, at the point where the cast enters it. A
+/// cast that starts inside a collider hits it at distance 0 with normal −direction; a zero direction only
+/// finds colliders containing the origin.</para>
+/// <para><b>Contacts.</b> After each step's integration, every pair of enabled colliders on active objects
+/// where at least one has a simulated (Dynamic or Kinematic, enabled) attached body, the two have
+/// different attached bodies and <see cref="GetIgnoreLayerCollision"/> allows their layers, is tested for
+/// overlap. Two colliders without bodies (or with Static ones) never report contacts. A trigger on either
+/// side makes the pair a trigger contact (OnTriggerEnter2D/Stay2D/Exit2D with the other collider),
+/// otherwise a collision (OnCollisionEnter2D/Stay2D/Exit2D with a <see cref="Collision2D"/>). Enter comes
+/// the first step they overlap, Stay every later step while they do, Exit the first step they don't —
+/// also when one side was disabled, deactivated or destroyed (components that are inactive or destroyed
+/// by then get nothing; the other components of an object whose collider was disabled still get the
+/// exit). A pair whose trigger flag changes exits and enters again.</para>
+/// <para>Within a step all exits go first, then enters and stays; each group ordered by the pair's
+/// earlier-created collider, then the later one. An event goes to every active, enabled component of the
+/// earlier collider's object (and of its body's object when that is another object), then likewise for
+/// the later one. Callbacks run once the step's bookkeeping is done; one that throws is logged and the
+/// others still run.</para>
+/// </remarks>
 public sealed partial class PhysicsWorld2D
 {
     private readonly World _world;

@@ -111,6 +111,16 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void Switching_the_trigger_flag_mid_contact_exits_and_enters_again()
+    {
+        MoveTo(0.5f);
+        _scene.Step();
+        _target.IsTrigger = true;
+        _scene.Step();
+        Assert.Equal("CollisionEnter target;CollisionExit target;TriggerEnter target", _moverLog.Text);
+    }
+
+    [Fact]
     public void Layer_matrix_filters_contacts_and_can_end_one()
     {
         _scene.Physics.IgnoreLayerCollision(9, 17);
