@@ -34,14 +34,18 @@ public abstract class Component : EngineObject
         set
         {
             if (_enabled == value) return;
-            bool was = IsActiveAndEnabled;
             _enabled = value;
-            RefreshActivation(was);
+            RefreshActivation();
         }
     }
 
     /// <summary>Alive, woken, enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsAlive && Awoken && _enabled && _gameObject is { IsAlive: true } g && g.ActiveInHierarchy;
+
+    // OnEnable was delivered and no OnDisable since. Callbacks follow this flag rather than a snapshot taken
+    // before a change, so a callback that flips the state again (an OnEnable that hides its own object)
+    // still leaves every component with balanced OnEnable/OnDisable calls.
+    internal bool EnableNotified;
 
     internal World World => GameObject.World;
 
@@ -52,10 +56,11 @@ public abstract class Component : EngineObject
         if (Awoken || !IsAlive || GameObject.Building || !GameObject.ActiveInHierarchy) return;
         Awoken = true;
         World.Invoke(this, static c => c.Awake());
-        if (IsActiveAndEnabled) Activate();
+        RefreshActivation();
     }
 
-    internal void RefreshActivation(bool wasActive)
+    /// <summary>Brings callbacks in line with the current effective state (wakes, enables, disables).</summary>
+    internal void RefreshActivation()
     {
         if (!Awoken)
         {
@@ -63,24 +68,24 @@ public abstract class Component : EngineObject
             return;
         }
         bool now = IsActiveAndEnabled;
-        if (now != wasActive)
+        if (now && !EnableNotified)
         {
-            if (now) Activate();
-            else World.Invoke(this, static c => c.OnDisable());
+            EnableNotified = true;
+            World.Invoke(this, static c => c.OnEnable());
+            if (!Started && !StartQueued && IsActiveAndEnabled)
+            {
+                StartQueued = true;
+                World.QueueStart(this);
+            }
+        }
+        else if (!now && EnableNotified)
+        {
+            EnableNotified = false;
+            World.Invoke(this, static c => c.OnDisable());
         }
         // Routines belong to the object: they stop when it goes inactive, even on a component that was
         // already disabled (disabling alone keeps them running).
-        if (!GameObject.ActiveInHierarchy) World.Routines.StopAll(this);
-    }
-
-    private void Activate()
-    {
-        World.Invoke(this, static c => c.OnEnable());
-        if (!Started && !StartQueued && IsActiveAndEnabled)
-        {
-            StartQueued = true;
-            World.QueueStart(this);
-        }
+        if (IsAlive && !GameObject.ActiveInHierarchy) World.Routines.StopAll(this);
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

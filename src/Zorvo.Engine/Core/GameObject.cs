@@ -66,17 +66,22 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        var affected = new List<(Component c, bool was)>();
-        CollectEffective(this, affected);
         _activeSelf = value;
-        foreach (var (c, was) in affected)
-            c.RefreshActivation(was);
+        RefreshTree();
     }
 
-    private static void CollectEffective(GameObject go, List<(Component, bool)> into)
+    /// <summary>Brings every component of this object and its descendants in line with its state, parents first.</summary>
+    internal void RefreshTree()
     {
-        foreach (var c in go._components) into.Add((c, c.IsActiveAndEnabled));
-        foreach (var child in go.Transform.Children) CollectEffective(child.GameObject, into);
+        var affected = new List<Component>();
+        CollectComponents(this, affected);
+        foreach (var c in affected) c.RefreshActivation();
+    }
+
+    private static void CollectComponents(GameObject go, List<Component> into)
+    {
+        into.AddRange(go._components);
+        foreach (var child in go.Transform.Children) CollectComponents(child.GameObject, into);
     }
 
     internal IReadOnlyList<Component> Components => _components;

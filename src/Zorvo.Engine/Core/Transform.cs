@@ -128,8 +128,6 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant");
         var pos = Position;
         var rot = RotationZ;
-        var wasActive = new List<(Component, bool)>();
-        CollectActivation(GameObject, wasActive);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -139,13 +137,7 @@ public sealed class Transform
             Position = pos;
             RotationZ = rot;
         }
-        foreach (var (c, was) in wasActive) c.RefreshActivation(was);
-    }
-
-    private static void CollectActivation(GameObject go, List<(Component, bool)> into)
-    {
-        foreach (var c in go.Components) into.Add((c, c.IsActiveAndEnabled));
-        foreach (var child in go.Transform._children) CollectActivation(child.GameObject, into);
+        GameObject.RefreshTree();
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);

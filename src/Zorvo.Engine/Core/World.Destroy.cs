@@ -76,8 +76,11 @@ public sealed partial class World
     private void DestroyComponentNow(Component c)
     {
         if (!c.IsAlive) return;
-        bool wasActive = c.IsActiveAndEnabled;
-        if (wasActive) Invoke(c, static x => x.OnDisable());
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            Invoke(c, static x => x.OnDisable());
+        }
         Routines.StopAll(c);
         if (c.Awoken) Invoke(c, static x => x.OnDestroy());
         c.IsAlive = false;

@@ -117,6 +117,55 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_object_switched_off_from_inside_OnEnable_gives_every_component_balanced_callbacks()
+    {
+        var go = new GameObject("popup");
+        bool hide = false;
+        go.AddComponent(new HideOnEnable(() => hide));
+        Add(go, "Other");
+        go.SetActive(false);
+        Take();
+        hide = true;
+
+        // The hider switches the popup off again as soon as it is shown.
+        go.SetActive(true);
+        var log = Take();
+        Assert.False(go.ActiveSelf);
+        Assert.Equal(log.Count(e => e == "Other:OnEnable"), log.Count(e => e == "Other:OnDisable"));
+
+        hide = false;
+        go.SetActive(true);
+        Assert.Equal(new[] { "Other:OnEnable" }, Take());
+        go.SetActive(false);
+        Assert.Equal(new[] { "Other:OnDisable" }, Take());
+    }
+
+    private sealed class HideOnEnable(Func<bool> hide) : Component
+    {
+        protected internal override void OnEnable()
+        {
+            if (hide()) GameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void An_object_switched_off_from_inside_Awake_wakes_the_rest_when_it_is_next_activated()
+    {
+        var go = new GameObject("shy");
+        go.SetActive(false);
+        var first = Add(go, "First");
+        Add(go, "Second");
+        first.OnAwakeDo = p => p.GameObject.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(new[] { "First:Awake" }, Take());
+        first.OnAwakeDo = null;
+        go.SetActive(true);
+        Assert.Equal(new[] { "First:OnEnable", "Second:Awake", "Second:OnEnable" }, Take());
+        go.SetActive(false);
+        Assert.Equal(new[] { "First:OnDisable", "Second:OnDisable" }, Take());
+    }
+
+    [Fact]
     public void Moving_an_object_under_an_inactive_parent_disables_it()
     {
         var off = new GameObject("off");
