@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld2D
 
     private void FindTouching(int i)
     {
-        var shape = _entries[i].ColliderShape;
+        var shape = _entries[i].Shape;
         CollectRegion(shape.Min, shape.Max, includeDirect: true);
         foreach (int j in _candidates)
         {
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld2D
         ref var b = ref _entries[j];
         if (b.Body is not null && ReferenceEquals(a.Body, b.Body)) return;
         if ((_ignoredLayers[a.Object.Layer] & (1u << b.Object.Layer)) != 0) return;
-        if (!a.ColliderShape.Overlaps(b.ColliderShape)) return;
+        if (!a.Shape.Overlaps(b.Shape) || !StillActive(i) || !StillActive(j)) return;
         bool aFirst = a.Collider.Sequence < b.Collider.Sequence;
         ref var first = ref aFirst ? ref a : ref b;
         ref var second = ref aFirst ? ref b : ref a;
@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld2D
             BodyA = first.Body,
             BodyB = second.Body,
             Trigger = a.Collider.IsTrigger || b.Collider.IsTrigger,
-            Point = first.ColliderShape.ContactPoint(second.ColliderShape),
+            Point = first.Shape.ContactPoint(second.Shape),
         });
     }
 

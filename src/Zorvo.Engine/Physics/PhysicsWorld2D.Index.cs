@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld2D
         /// <summary>The attached body is simulated (Dynamic or Kinematic): this collider starts contacts.</summary>
         public bool StartsContacts;
 
-        public ColliderShape ColliderShape;
+        public ColliderShape Shape;
 
         /// <summary>Cells the entry was hashed into.</summary>
         public int X0, Y0, X1, Y1;
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld2D
             }
             if (e.Dead) _deadCount--;
             e.Dead = false;
-            e.ColliderShape = shape;
+            e.Shape = shape;
             if (e.Kind == EntryKind.Hashed && !WithinCells(shape, e))
             {
                 e.Kind = EntryKind.Patched;
@@ -191,7 +191,7 @@ public sealed partial class PhysicsWorld2D
             Body = body,
             Sequence = c.Sequence,
             StartsContacts = body is { IsSimulated: true },
-            ColliderShape = shape,
+            Shape = shape,
         };
         c.Entry = index;
         return index;
@@ -318,7 +318,7 @@ public sealed partial class PhysicsWorld2D
         foreach (int i in _moving)
         {
             ref var e = ref _entries[i];
-            if (!e.Dead) e.ColliderShape = e.Collider.ComputeShape();
+            if (!e.Dead) e.Shape = e.Collider.ComputeShape();
         }
         _builtTransformVersion = _world.TransformVersion;
     }
@@ -367,7 +367,7 @@ public sealed partial class PhysicsWorld2D
                     if (_stamps[i] == stamp) continue;
                     _stamps[i] = stamp;
                     ref var e = ref _entries[i];
-                    if (e.Kind == EntryKind.Hashed && !e.Dead && e.ColliderShape.BoundsOverlap(min, max)) _candidates.Add(i);
+                    if (e.Kind == EntryKind.Hashed && !e.Dead && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
                 }
     }
 
@@ -377,9 +377,13 @@ public sealed partial class PhysicsWorld2D
         foreach (int i in from)
         {
             ref var e = ref _entries[i];
-            if (e.Kind == kind && !e.Dead && e.ColliderShape.BoundsOverlap(min, max)) _candidates.Add(i);
+            if (e.Kind == kind && !e.Dead && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
         }
     }
 
     private bool InMask(int entry, int layerMask) => (layerMask & (1 << _entries[entry].Object.Layer)) != 0;
+
+    // A last check on hits only: a callback running in the middle of an activation change (before the
+    // collider's own OnDisable has reached the index) must not be handed a collider that is already off.
+    private bool StillActive(int entry) => _entries[entry].Collider.IsActiveAndEnabled;
 }

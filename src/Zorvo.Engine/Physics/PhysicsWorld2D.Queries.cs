@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld2D
         BeginCircleQuery(point, radius);
         int best = -1;
         foreach (int i in _candidates)
-            if ((best < 0 || _entries[i].Sequence < _entries[best].Sequence) && InMask(i, layerMask) && _entries[i].ColliderShape.OverlapsCircle(point, radius)) best = i;
+            if ((best < 0 || _entries[i].Sequence < _entries[best].Sequence) && InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius) && StillActive(i)) best = i;
         return best < 0 ? null : _entries[best].Collider;
     }
 
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld2D
         BeginCircleQuery(point, radius);
         _found.Clear();
         foreach (int i in _candidates)
-            if (InMask(i, layerMask) && _entries[i].ColliderShape.OverlapsCircle(point, radius)) _found.Add(((long)_entries[i].Sequence << 32) | (uint)i);
+            if (InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius) && StillActive(i)) _found.Add(((long)_entries[i].Sequence << 32) | (uint)i);
         return EmitInOrder(results);
     }
 
@@ -224,7 +224,7 @@ public sealed partial class PhysicsWorld2D
         if (_stamps[i] == stamp) return;
         _stamps[i] = stamp;
         ref var e = ref _entries[i];
-        if (e.Kind != from || e.Dead || !InMask(i, mask) || !ColliderCasts.Ray(e.ColliderShape, o, d, maxT, out float t, out var n)) return;
+        if (e.Kind != from || e.Dead || !InMask(i, mask) || !ColliderCasts.Ray(e.Shape, o, d, maxT, out float t, out var n) || !StillActive(i)) return;
         _castHits.Add(new CastHit { T = t, Sequence = e.Sequence, Entry = i, Normal = n, Point = t == 0 ? o : o + d * t });
         if (t < best) best = t;
     }
@@ -249,7 +249,7 @@ public sealed partial class PhysicsWorld2D
     private void TryCircle(int i, Vector2 o, float r, Vector2 d, float maxT, int mask)
     {
         ref var e = ref _entries[i];
-        if (e.Dead || !InMask(i, mask) || !ColliderCasts.Circle(e.ColliderShape, o, r, d, maxT, out float t, out var n, out var point)) return;
+        if (e.Dead || !InMask(i, mask) || !ColliderCasts.Circle(e.Shape, o, r, d, maxT, out float t, out var n, out var point) || !StillActive(i)) return;
         _castHits.Add(new CastHit { T = t, Sequence = e.Sequence, Entry = i, Normal = n, Point = point });
     }
 

@@ -84,6 +84,30 @@ public sealed class OverlapCircleTests : IDisposable
     }
 
     [Fact]
+    public void A_query_made_while_an_object_is_switching_off_does_not_see_its_collider()
+    {
+        var go = PhysicsScene.Place("switching", 8, 8);
+        var probe = go.AddComponent<ProbeOnDisable>(); // runs its OnDisable before the collider's
+        go.AddComponent<CircleCollider2D>();
+        Assert.NotNull(_scene.Physics.OverlapCircle(new Vector2(8, 8), 0.1f));
+        go.SetActive(false);
+        Assert.Equal(1, probe.Probes);
+        Assert.Null(probe.Seen);
+    }
+
+    private sealed class ProbeOnDisable : Component
+    {
+        public int Probes;
+        public Collider2D? Seen;
+
+        protected internal override void OnDisable()
+        {
+            Probes++;
+            Seen = Physics2D.OverlapCircle(new Vector2(8, 8), 0.1f);
+        }
+    }
+
+    [Fact]
     public void Collider_added_while_a_template_is_built_is_found_once_the_object_wakes()
     {
         Collider2D? seenDuringBuild = new BoxCollider2D();
