@@ -64,6 +64,14 @@ public sealed partial class World
 
     public int ScreenHeight { get; set; }
 
+    private int _effectSources;
+
+    /// <summary>
+    /// Seed for a presentation effect's own random source: derived from the world's seed and how many
+    /// effects asked before, so effects replay with the world and never draw from <see cref="Random"/>.
+    /// </summary>
+    internal int NextEffectSeed() => Random.Seed ^ (++_effectSources * unchecked((int)0x9E3779B9));
+
     /// <summary>Number of routines currently running (diagnostics and tests).</summary>
     public int RunningRoutineCount => Routines.Count;
 

@@ -5,7 +5,8 @@ namespace Zorvo.Engine;
 /// <summary>
 /// A simple particle system: round particles emitted from the object's position with a random direction
 /// and speed, pulled by gravity, fading and shrinking over their life. It draws from its own random
-/// source (seeded from the world's seed) so effects never change the game's own draws.
+/// source, seeded from the world's seed and the order in which emitters first emit, so effects replay
+/// with the world and never change the game's own draws.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -47,7 +48,7 @@ public sealed class ParticleEmitter : Component
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
 
-    private GameRandom Random => _random ??= new GameRandom(World.Random.Seed ^ InstanceId);
+    private GameRandom Random => _random ??= new GameRandom(World.NextEffectSeed());
 
     public void Play() => Playing = true;
 
