@@ -99,6 +99,7 @@ public sealed class SettingsStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            DirectorySync.Sync(Path.GetDirectoryName(FilePath)!);
             _dirty = false;
             FlushCount++;
         }

@@ -146,7 +146,8 @@ public sealed class SettingsStoreTests : IDisposable
         var store = Reopen();
         store.SetInt("k", 7);
         store.Flush();
-        File.WriteAllBytes(_dir.File("settings.json.tmp"), Encoding.UTF8.GetBytes("{\"ints\": {\"k\": 99"));
+        // Larger than what the next flush writes, so a flush that did not truncate it would leave a tail.
+        File.WriteAllBytes(_dir.File("settings.json.tmp"), Encoding.UTF8.GetBytes("{\"ints\": {\"k\": 99" + new string(' ', 100_000) + "garbage"));
         using var log = new LogCapture();
         var back = Reopen();
         Assert.Equal(7, back.GetInt("k"));
