@@ -14,7 +14,7 @@ public sealed class SoundBase : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
+        if (Instance is { IsAlive: true } other && !ReferenceEquals(other, this) && ReferenceEquals(other.GameObject.World, GameObject.World))
         {
             Destroy(GameObject);
             return;

@@ -14,15 +14,16 @@ public static class GameContent
         Layers.SetName(13, "TopBorder");
         Layers.SetName(14, "BorderLine");
         Layers.SetName(17, "NewBall");
+        // A shot in flight must not take the free slots it passes through; the landing search picks its slot.
+        Physics2D.IgnoreLayerCollision(17, 10);
         SortingLayers.Define("Background", "Board", "Balls", "Effects", "UI");
     }
 
     /// <summary>Creates the settings object and the sound player once; later scenes find them kept.</summary>
     public static void EnsurePersistentObjects()
     {
-        if (LevelEditorBase.Instance is null || !LevelEditorBase.Instance.IsAlive)
-            new GameObject("LevelEditorBase").AddComponent<LevelEditorBase>();
-        if (SoundBase.Instance is null || !SoundBase.Instance.IsAlive)
+        LevelEditorBase.Ensure();
+        if (SoundBase.Instance is not { IsAlive: true } sound || !ReferenceEquals(sound.GameObject.World, World.Current))
             new GameObject("SoundBase").AddComponent<SoundBase>();
     }
 }

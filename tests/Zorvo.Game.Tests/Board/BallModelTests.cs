@@ -107,7 +107,10 @@ public sealed class BallModelTests : IDisposable
         Assert.Equal(index, b.itemKind!.index);
         Assert.Equal(ItemTypes.Extra, b.itemType);
     }
+}
 
+public sealed class RescueTargetTests
+{
     [Fact]
     public void Creatures_are_rescue_targets_and_plain_bubbles_are_not()
     {

@@ -8,6 +8,7 @@ public static class BenchCases
     private static readonly Func<IBenchCase>[] s_factories =
     {
         () => new StressCase(),
+        () => new LevelLoadCase(),
     };
 
     public static IReadOnlyList<string> Names { get; } = s_factories.Select(f => f().Name).ToArray();

@@ -1,0 +1,36 @@
+using System.Text;
+using Zorvo.Engine;
+using Zorvo.Game;
+
+namespace Zorvo.Commands.Bench;
+
+/// <summary>Level texts and scene start-up shared by the bench cases that run the real game scene.</summary>
+public static class GameBenchLevels
+{
+    /// <summary>A level of <paramref name="rows"/> full rows of plain bubbles in five colours (seeded, so every run is the same).</summary>
+    public static string FullBoard(int rows = 70, int seed = 5)
+    {
+        var random = new GameRandom(seed);
+        var sb = new StringBuilder();
+        sb.Append("MODE 2\n").Append($"SIZE 11/{rows}\n").Append("LIMIT 0/500\n").Append("COLOR LIMIT 5\n")
+          .Append("STARS 1000/2000/3000\n").Append("POWERUPS 1/1/1/1\n");
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < 11; c++)
+            {
+                int cell = r == rows - 1 && c == 5 ? 8 : random.Range(1, 6);
+                sb.Append(c == 0 ? "" : " ").Append(cell);
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Installs the game with <paramref name="levelText"/> as level 1 and loads the game scene.</summary>
+    public static void StartGame(World world, string levelText)
+    {
+        world.Resources.RegisterText($"Levels/{GameSetup.FileLevelNumber}", levelText);
+        var scene = GameSetup.Install(world, new GameLaunchOptions { Level = GameSetup.FileLevelNumber });
+        world.Scenes.LoadSceneNow(scene);
+    }
+}
