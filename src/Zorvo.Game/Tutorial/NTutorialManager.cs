@@ -26,4 +26,6 @@ public sealed class NTutorialManager : Component
     public void OnSwapUsed() { }
 
     public void OnColorMatched(ItemColor color) { }
+
+    public void LaserFired() { }
 }
