@@ -208,8 +208,11 @@ internal static class ItemPainter
         {
             float u = (x - ox) / s, v = (y - oy) / s;
             float r = MathF.Sqrt(u * u + v * v), a = MathF.Atan2(v, u);
-            float wave = Math.Clamp(MathF.Cos(a * teeth) * 2.2f, -1f, 1f);
-            return (r - (0.8f + 0.12f * wave)) * s * 0.8f;
+            float raw = MathF.Cos(a * teeth) * 2.2f;
+            float wave = Math.Clamp(raw, -1f, 1f);
+            // Divide by the gradient so the tooth flanks get the same one-pixel edge as the rim.
+            float slope = MathF.Abs(raw) < 1f ? 0.12f * 2.2f * teeth * MathF.Sin(a * teeth) / MathF.Max(r, 0.2f) : 0f;
+            return (r - (0.8f + 0.12f * wave)) * s / MathF.Sqrt(1f + slope * slope);
         }, ox - s, oy - s, ox + s, oy + s);
         p.Fill(cog.Grow(0.05f * s), Palette.Hex(0x5A3A00));
         p.Fill(cog, p.Radial(-0.3f, 0.35f, 1.3f, Palette.Hex(0xFFF1A6), Palette.Hex(0xF5B918), Palette.Hex(0x9A6200)));

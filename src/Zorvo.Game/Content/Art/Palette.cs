@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
@@ -29,6 +30,7 @@ internal static class Palette
     public static Color Darken(Color c, float t) => new(c.R * (1 - t), c.G * (1 - t), c.B * (1 - t), c.A);
 
     /// <summary>Hue 0–360, saturation and value 0–1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Hsv(float h, float s, float v, float a = 1f)
     {
         h = ((h % 360f) + 360f) % 360f / 60f;
@@ -57,6 +59,7 @@ internal static class Palette
     }
 
     /// <summary>Colour along evenly spaced stops, t in 0–1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Ramp(float t, params Color[] stops)
     {
         t = Math.Clamp(t, 0f, 1f) * (stops.Length - 1);
@@ -66,14 +69,12 @@ internal static class Palette
 
     /// <summary>A radial gradient around (cx, cy) reaching the last stop at distance r.</summary>
     public static Paint Radial(float cx, float cy, float r, params Color[] stops) =>
-        (x, y) => Ramp(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r, stops);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r, stops);
 
     /// <summary>A linear gradient from (ax, ay) to (bx, by).</summary>
     public static Paint Linear(float ax, float ay, float bx, float by, params Color[] stops)
     {
         float ex = bx - ax, ey = by - ay, len2 = MathF.Max(ex * ex + ey * ey, 1e-8f);
-        return (x, y) => Ramp(((x - ax) * ex + (y - ay) * ey) / len2, stops);
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(((x - ax) * ex + (y - ay) * ey) / len2, stops);
     }
-
-    public static Paint Solid(Color c) => (_, _) => c;
 }

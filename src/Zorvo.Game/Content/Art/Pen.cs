@@ -65,13 +65,4 @@ internal readonly struct Pen
     public void Fill(Shape shape, Color color, float softPixels = 1f) => Canvas.Fill(shape, color, softPixels);
 
     public void Fill(Shape shape, Paint paint, float softPixels = 1f) => Canvas.Fill(shape, paint, softPixels);
-
-    /// <summary>Fills <paramref name="shape"/> with a dark rim of <paramref name="rim"/> units around <paramref name="paint"/>.</summary>
-    public void Outlined(Shape shape, Paint paint, Color rimColor, float rim)
-    {
-        Canvas.Fill(shape.Grow(rim * S), rimColor, 1f);
-        Canvas.Fill(shape, paint, 1f);
-    }
-
-    public void Outlined(Shape shape, Color color, Color rimColor, float rim) => Outlined(shape, Palette.Solid(color), rimColor, rim);
 }

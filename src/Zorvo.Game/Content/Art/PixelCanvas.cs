@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
@@ -35,7 +36,11 @@ internal sealed class PixelCanvas
     public float HalfHeight => Height / 2f / Unit;
 
     /// <summary>Paints <paramref name="shape"/> with a solid colour.</summary>
-    public void Fill(Shape shape, Color color, float softPixels = 1f) => Fill(shape, (_, _) => color, softPixels);
+    public void Fill(Shape shape, Color color, float softPixels = 1f)
+    {
+        var op = new SolidOp(this, color);
+        Cover(shape, softPixels, ref op);
+    }
 
     /// <summary>
     /// Paints <paramref name="shape"/>: coverage falls from 1 to 0 across <paramref name="softPixels"/>
@@ -43,44 +48,30 @@ internal sealed class PixelCanvas
     /// </summary>
     public void Fill(Shape shape, Paint paint, float softPixels = 1f)
     {
-        float soft = MathF.Max(softPixels, 0.01f);
-        float pad = soft / Unit;
-        int x0 = Math.Max(0, (int)MathF.Floor(ToPixelX(shape.MinX - pad)));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(ToPixelX(shape.MaxX + pad)));
-        int y0 = Math.Max(0, (int)MathF.Floor(ToPixelY(shape.MaxY + pad)));
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(ToPixelY(shape.MinY - pad)));
-        var dist = shape.Distance;
-        float inv = 1f / Unit;
-        for (int py = y0; py <= y1; py++)
-        {
-            float y = (Height / 2f - (py + 0.5f)) * inv;
-            int row = py * Width;
-            for (int px = x0; px <= x1; px++)
-            {
-                float x = (px + 0.5f - Width / 2f) * inv;
-                float d = dist(x, y) * Unit;
-                float k = 0.5f - d / soft;
-                if (k <= 0f) continue;
-                if (k > 1f) k = 1f;
-                Blend(row + px, paint(x, y), k);
-            }
-        }
+        var op = new PaintOp(this, paint);
+        Cover(shape, softPixels, ref op);
     }
 
-    /// <summary>Paints a whole-canvas colour field (backgrounds).</summary>
-    public void FillAll(Paint paint)
+    /// <summary>Paints the whole canvas with a colour per row (backdrop gradients); y in canvas units.</summary>
+    public void FillRows(Func<float, Color> rowColor)
     {
         float inv = 1f / Unit;
         for (int py = 0; py < Height; py++)
         {
-            float y = (Height / 2f - (py + 0.5f)) * inv;
-            for (int px = 0; px < Width; px++)
-                Blend(py * Width + px, paint((px + 0.5f - Width / 2f) * inv, y), 1f);
+            var c = rowColor((Height / 2f - (py + 0.5f)) * inv);
+            for (int px = 0; px < Width; px++) Blend(py * Width + px, c, 1f);
         }
     }
 
-    /// <summary>Removes coverage inside <paramref name="shape"/> (a hole), scaled by <paramref name="amount"/>.</summary>
-    public void Erase(Shape shape, float amount = 1f, float softPixels = 1f)
+    private const int Tile = 8;
+
+    /// <summary>
+    /// Visits every pixel <paramref name="shape"/> covers with its coverage. The canvas is walked in
+    /// tiles: one distance at a tile's centre tells whether the whole tile is clear of the edge, so
+    /// only pixels near the edge pay for their own distance.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Cover<T>(Shape shape, float softPixels, ref T op) where T : struct, ICoverOp
     {
         float soft = MathF.Max(softPixels, 0.01f);
         float pad = soft / Unit;
@@ -90,24 +81,75 @@ internal sealed class PixelCanvas
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(ToPixelY(shape.MinY - pad)));
         var dist = shape.Distance;
         float inv = 1f / Unit;
-        for (int py = y0; py <= y1; py++)
+        // Distances are only roughly exact away from the edge, hence the generous margin.
+        float margin = Tile * 1.5f + soft;
+        for (int ty = y0; ty <= y1; ty += Tile)
         {
-            float y = (Height / 2f - (py + 0.5f)) * inv;
-            for (int px = x0; px <= x1; px++)
+            int tyEnd = Math.Min(ty + Tile - 1, y1);
+            for (int tx = x0; tx <= x1; tx += Tile)
             {
-                float k = Math.Clamp(0.5f - dist((px + 0.5f - Width / 2f) * inv, y) * Unit / soft, 0f, 1f) * amount;
-                if (k <= 0f) continue;
-                int i = (py * Width + px) * 4;
-                float keep = 1f - k;
-                _px[i] *= keep;
-                _px[i + 1] *= keep;
-                _px[i + 2] *= keep;
-                _px[i + 3] *= keep;
+                int txEnd = Math.Min(tx + Tile - 1, x1);
+                float cx = ((tx + txEnd + 1) * 0.5f - Width / 2f) * inv;
+                float cy = (Height / 2f - (ty + tyEnd + 1) * 0.5f) * inv;
+                float dc = dist(cx, cy) * Unit;
+                if (dc > margin) continue;
+                bool inside = dc < -margin;
+                for (int py = ty; py <= tyEnd; py++)
+                {
+                    float y = (Height / 2f - (py + 0.5f)) * inv;
+                    int row = py * Width;
+                    for (int px = tx; px <= txEnd; px++)
+                    {
+                        float x = (px + 0.5f - Width / 2f) * inv;
+                        float k = 1f;
+                        if (!inside)
+                        {
+                            k = 0.5f - dist(x, y) * Unit / soft;
+                            if (k <= 0f) continue;
+                            if (k > 1f) k = 1f;
+                        }
+                        op.Apply(row + px, x, y, k);
+                    }
+                }
             }
         }
     }
 
+    private interface ICoverOp
+    {
+        void Apply(int pixel, float x, float y, float coverage);
+    }
+
+    private readonly struct PaintOp : ICoverOp
+    {
+        private readonly PixelCanvas _canvas;
+        private readonly Paint _paint;
+
+        public PaintOp(PixelCanvas canvas, Paint paint)
+        {
+            _canvas = canvas;
+            _paint = paint;
+        }
+
+        public void Apply(int pixel, float x, float y, float coverage) => _canvas.Blend(pixel, _paint(x, y), coverage);
+    }
+
+    private readonly struct SolidOp : ICoverOp
+    {
+        private readonly PixelCanvas _canvas;
+        private readonly Color _color;
+
+        public SolidOp(PixelCanvas canvas, Color color)
+        {
+            _canvas = canvas;
+            _color = color;
+        }
+
+        public void Apply(int pixel, float x, float y, float coverage) => _canvas.Blend(pixel, _color, coverage);
+    }
+
     /// <summary>Composites another canvas of the same size on top, its alpha scaled by <paramref name="opacity"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas layer, float opacity = 1f)
     {
         if (layer.Width != Width || layer.Height != Height) throw new ArgumentException("layer size differs from the canvas");
@@ -124,35 +166,8 @@ internal sealed class PixelCanvas
         }
     }
 
-    /// <summary>Multiplies every pixel's coverage by a 0–1 factor field (vignettes, glass).</summary>
-    public void Fade(Func<float, float, float> factor)
-    {
-        float inv = 1f / Unit;
-        for (int py = 0; py < Height; py++)
-        {
-            float y = (Height / 2f - (py + 0.5f)) * inv;
-            for (int px = 0; px < Width; px++)
-            {
-                int i = (py * Width + px) * 4;
-                if (_px[i + 3] <= 0f) continue;
-                float f = Math.Clamp(factor((px + 0.5f - Width / 2f) * inv, y), 0f, 1f);
-                _px[i] *= f;
-                _px[i + 1] *= f;
-                _px[i + 2] *= f;
-                _px[i + 3] *= f;
-            }
-        }
-    }
-
-    /// <summary>The straight-alpha colour of a pixel (tests and the contact sheet).</summary>
-    public Color PixelAt(int px, int py)
-    {
-        int i = (py * Width + px) * 4;
-        float a = _px[i + 3];
-        return a <= 0 ? Color.Clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
-    }
-
     /// <summary>RGBA bytes, row 0 at the top, straight alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba()
     {
         var bytes = new byte[Width * Height * 4];
@@ -175,6 +190,7 @@ internal sealed class PixelCanvas
 
     private float ToPixelY(float y) => Height / 2f - y * Unit;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int pixel, Color c, float coverage)
     {
         float a = c.A * coverage;

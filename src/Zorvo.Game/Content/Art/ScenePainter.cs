@@ -12,7 +12,7 @@ internal static class ScenePainter
     {
         var p = new Pen(c);
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillAll(p.Vertical(hh, -hh, Palette.Hex(0x3A3FB0), Palette.Hex(0x1C8FC4)));
+        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0x3A3FB0), Palette.Hex(0x1C8FC4)));
         p.Fill(p.Circle(-0.3f, hh + 0.3f, 1.5f), Palette.Hex(0x9FD8FF, 0.25f), 120f);
         foreach (var (x, w, a) in new[] { (-0.7f, 0.12f, -14f), (-0.15f, 0.2f, -6f), (0.45f, 0.1f, 4f), (0.85f, 0.16f, 12f) })
         {
@@ -88,7 +88,7 @@ internal static class ScenePainter
     {
         var p = new Pen(c);
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillAll(p.Vertical(hh, -hh, Palette.Hex(0x8BE07A), Palette.Hex(0x3FB35A)));
+        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0x8BE07A), Palette.Hex(0x3FB35A)));
         var rng = new GameRandom(1234);
         for (int i = 0; i < 10; i++)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Zorvo.Game;
@@ -25,14 +26,14 @@ internal sealed class Shape
     public float MaxY { get; }
 
     public static Shape Circle(float cx, float cy, float r) =>
-        new((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r, cy - r, cx + r, cy + r);
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r, cy - r, cx + r, cy + r);
 
     /// <summary>An ellipse with radii <paramref name="rx"/>, <paramref name="ry"/>, turned by <paramref name="angleDeg"/>.</summary>
     public static Shape Ellipse(float cx, float cy, float rx, float ry, float angleDeg = 0f)
     {
         float c = MathF.Cos(angleDeg * MathF.PI / 180f), s = MathF.Sin(angleDeg * MathF.PI / 180f);
         float m = MathF.Max(rx, ry);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float u = (dx * c + dy * s) / rx, v = (-dx * s + dy * c) / ry;
@@ -48,9 +49,8 @@ internal sealed class Shape
     public static Shape RoundRect(float cx, float cy, float hw, float hh, float r, float angleDeg = 0f)
     {
         float c = MathF.Cos(angleDeg * MathF.PI / 180f), s = MathF.Sin(angleDeg * MathF.PI / 180f);
-        float ext = MathF.Sqrt(hw * hw + hh * hh);
-        float bx = angleDeg == 0 ? hw : ext, by = angleDeg == 0 ? hh : ext;
-        return new((x, y) =>
+        float bx = MathF.Abs(hw * c) + MathF.Abs(hh * s), by = MathF.Abs(hw * s) + MathF.Abs(hh * c);
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float u = MathF.Abs(dx * c + dy * s) - hw + r, v = MathF.Abs(-dx * s + dy * c) - hh + r;
@@ -63,7 +63,7 @@ internal sealed class Shape
     public static Shape Capsule(float ax, float ay, float bx, float by, float r)
     {
         float ex = bx - ax, ey = by - ay, len2 = MathF.Max(ex * ex + ey * ey, 1e-8f);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float px = x - ax, py = y - ay;
             float t = Math.Clamp((px * ex + py * ey) / len2, 0f, 1f);
@@ -77,7 +77,7 @@ internal sealed class Shape
     {
         float ex = bx - ax, ey = by - ay, len2 = MathF.Max(ex * ex + ey * ey, 1e-8f);
         float m = MathF.Max(ra, rb);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float px = x - ax, py = y - ay;
             float t = Math.Clamp((px * ex + py * ey) / len2, 0f, 1f);
@@ -91,7 +91,7 @@ internal sealed class Shape
     {
         float minX = pts.Min(p => p.X), minY = pts.Min(p => p.Y), maxX = pts.Max(p => p.X), maxY = pts.Max(p => p.Y);
         var v = pts.ToArray();
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var p = new Vector2(x, y);
             float d = Vector2.DistanceSquared(p, v[0]);
@@ -131,7 +131,7 @@ internal sealed class Shape
         float e0x = cx + r * MathF.Cos(a0), e0y = cy + r * MathF.Sin(a0);
         float e1x = cx + r * MathF.Cos(a0 + sweep), e1y = cy + r * MathF.Sin(a0 + sweep);
         float m = r + halfWidth;
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float a = MathF.Atan2(dy, dx) - a0;
@@ -147,7 +147,7 @@ internal sealed class Shape
     public Shape Outline(float halfWidth)
     {
         var d = Distance;
-        return new((x, y) => MathF.Abs(d(x, y)) - halfWidth, MinX - halfWidth, MinY - halfWidth, MaxX + halfWidth, MaxY + halfWidth);
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(d(x, y)) - halfWidth, MinX - halfWidth, MinY - halfWidth, MaxX + halfWidth, MaxY + halfWidth);
     }
 
     /// <summary>This shape grown (positive) or shrunk (negative) by <paramref name="amount"/>.</summary>
@@ -155,14 +155,14 @@ internal sealed class Shape
     {
         var d = Distance;
         float g = MathF.Max(amount, 0);
-        return new((x, y) => d(x, y) - amount, MinX - g, MinY - g, MaxX + g, MaxY + g);
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => d(x, y) - amount, MinX - g, MinY - g, MaxX + g, MaxY + g);
     }
 
     public Shape Union(Shape other)
     {
         var a = Distance;
         var b = other.Distance;
-        return new((x, y) => MathF.Min(a(x, y), b(x, y)),
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Min(a(x, y), b(x, y)),
             MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY), MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
     }
 
@@ -171,7 +171,7 @@ internal sealed class Shape
     {
         var a = Distance;
         var b = other.Distance;
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float da = a(x, y), db = b(x, y);
             float h = Math.Clamp(0.5f + 0.5f * (db - da) / k, 0f, 1f);
@@ -183,7 +183,7 @@ internal sealed class Shape
     {
         var a = Distance;
         var b = other.Distance;
-        return new((x, y) => MathF.Max(a(x, y), b(x, y)),
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(a(x, y), b(x, y)),
             MathF.Max(MinX, other.MinX), MathF.Max(MinY, other.MinY), MathF.Min(MaxX, other.MaxX), MathF.Min(MaxY, other.MaxY));
     }
 
@@ -191,13 +191,6 @@ internal sealed class Shape
     {
         var a = Distance;
         var b = other.Distance;
-        return new((x, y) => MathF.Max(a(x, y), -b(x, y)), MinX, MinY, MaxX, MaxY);
-    }
-
-    public static Shape UnionAll(params Shape[] shapes)
-    {
-        var s = shapes[0];
-        for (int i = 1; i < shapes.Length; i++) s = s.Union(shapes[i]);
-        return s;
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(a(x, y), -b(x, y)), MinX, MinY, MaxX, MaxY);
     }
 }

@@ -22,11 +22,11 @@ internal static class SpriteCatalog
             d.Add(key, new Entry(size, size, ppu, c => paint(new Pen(c))));
 
         foreach (var color in Palette.BubbleColors)
-            Ball($"bubble/{color}", p => BubblePainter.Bubble(p, Palette.Of(color)));
+            Ball($"bubble/{color}", p => PlainBubble(p, color));
         Ball("bubble/random", ItemPainter.RandomBubble);
         foreach (var name in CreaturePainter.Names)
             foreach (var color in Palette.BubbleColors)
-                Ball($"creature/{name}/{color}", p => CreatureBubble(p, name, Palette.Of(color)));
+                Ball($"creature/{name}/{color}", p => CreatureBubble(p, name, color));
         foreach (var name in CreaturePainter.Names)
             Ball($"creature-icon/{name}", p => CreaturePainter.Face(p.Sub(0.84f, 0, CreaturePainter.CentreOffset(name) * 0.84f), name));
 
@@ -72,11 +72,35 @@ internal static class SpriteCatalog
     }
 
     /// <summary>A creature's face behind the glass of a lighter, see-through bubble of its colour.</summary>
-    private static void CreatureBubble(Pen p, string name, Color color)
+    private static void CreatureBubble(Pen p, string name, ItemColor color)
     {
-        BubblePainter.Body(p, color, 0.55f);
-        CreaturePainter.Face(p.Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name);
-        BubblePainter.Gloss(p, color, 0.85f);
+        p.Canvas.Draw(Layer($"body/{color}", c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f)), 0.55f);
+        p.Canvas.Draw(Layer($"face/{name}", c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name)));
+        p.Canvas.Draw(Layer($"gloss/{color}", c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f)), 0.85f);
+    }
+
+    private static void PlainBubble(Pen p, ItemColor color)
+    {
+        p.Canvas.Draw(Layer($"body/{color}", c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f)));
+        p.Canvas.Draw(Layer($"gloss/{color}", c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f)));
+    }
+
+    private static readonly Dictionary<string, PixelCanvas> s_layers = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A bubble-sized layer shared by several pictures (a colour's body and gloss, a creature's face),
+    /// painted once: the 24 creature bubbles are then three composites each.
+    /// </summary>
+    private static PixelCanvas Layer(string key, Action<PixelCanvas> paint)
+    {
+        lock (s_layers)
+        {
+            if (s_layers.TryGetValue(key, out var layer)) return layer;
+            layer = new PixelCanvas(BubblePixels, BubblePixels);
+            paint(layer);
+            s_layers[key] = layer;
+            return layer;
+        }
     }
 
     public static Sprite Render(string key, Entry e)

@@ -1,0 +1,111 @@
+using Zorvo.Engine;
+using Zorvo.Game;
+
+namespace Zorvo.Game.Tests.Art;
+
+public sealed class GameSoundTests
+{
+    /// <summary>The clips the sound player and the scenes ask for by name.</summary>
+    private static readonly string[] Required =
+    {
+        "click", "powerup_fill", "bug", "bugDissapier", "pops", "boiling", "hit", "kreakWheel", "spark", "winSound", "gameOver",
+        "scoringStar", "scoring", "alert", "aplauds", "OutOfMoves", "Boom", "black_hole", "coins", "lightning", "bubble_cannon",
+        "leaf", "wave", "Music",
+    };
+
+    public static TheoryData<string> AllNames() => new(GameSounds.Names);
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_sound_is_audible_mono_pcm_in_range_with_a_sensible_length(string name)
+    {
+        var clip = GameSounds.Clip(name);
+        Assert.Equal((name, 1, 44100), (clip.Name, clip.Channels, clip.SampleRate));
+        Assert.All(clip.Samples, v => Assert.True(v is >= -1f and <= 1f, $"{name}: sample {v}"));
+        Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, $"{name} is nearly silent");
+        if (name == "Music") Assert.InRange(clip.Length, 7.5f, 8.5f);
+        else Assert.InRange(clip.Length, 0.04f, 2.5f);
+        // No click at the start: every sound fades in from silence.
+        Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f, $"{name} starts with a click");
+    }
+
+    [Fact]
+    public void The_sound_players_clips_and_sets_are_all_there()
+    {
+        var names = GameSounds.Names.ToHashSet();
+        Assert.All(Required, n => Assert.Contains(n, names));
+        Assert.Equal(5, GameSounds.Set("combo").Count);
+        Assert.Equal(2, GameSounds.Set("swish").Count);
+        Assert.All(new[] { "powerup_click", "baby", "character", "pops" }, s => Assert.NotEmpty(GameSounds.Set(s)));
+        Assert.Equal("combo/3", GameSounds.Set("combo")[3].Name);
+        Assert.Empty(GameSounds.Set("nope"));
+    }
+
+    [Fact]
+    public void Combo_chimes_ring_higher_as_the_combo_grows()
+    {
+        var pitches = GameSounds.Set("combo").Select(c => Pitch(c, 0.01f, 0.12f)).ToArray();
+        for (int i = 1; i < pitches.Length; i++)
+            Assert.True(pitches[i] > pitches[i - 1] * 1.05f, $"combo {i} ({pitches[i]:F0} Hz) is not above combo {i - 1} ({pitches[i - 1]:F0} Hz)");
+    }
+
+    [Fact]
+    public void Pop_variants_differ_in_pitch()
+    {
+        var pitches = GameSounds.Set("pops").Select(c => Pitch(c, 0.005f, 0.06f)).ToArray();
+        Assert.Equal(pitches.Length, pitches.Distinct().Count());
+        Assert.True(pitches.Max() / pitches.Min() > 1.2f);
+    }
+
+    [Fact]
+    public void The_music_loops_without_a_jump_at_the_seam()
+    {
+        var s = GameSounds.Clip("Music").Samples;
+        // Across the seam the wave moves on as it does either side of it: no step, no click.
+        float seam = MathF.Abs(s[^1] - s[0]);
+        float near = Enumerable.Range(1, 8).Select(i => MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)]))).Max();
+        Assert.True(seam <= 2 * near, $"seam jump {seam} against steps of {near} around it");
+        // The last quarter of a second still rings: tails wrapped in, not cut to silence.
+        Assert.True(s[^11025..].Max(MathF.Abs) > 0.05f);
+    }
+
+    [Fact]
+    public void An_unknown_name_plays_a_short_silence_and_warns_once()
+    {
+        var sink = new MemorySink();
+        Log.AddSink(sink);
+        try
+        {
+            var a = GameSounds.Clip("no-such-sound-test");
+            var b = GameSounds.Clip("no-such-sound-test");
+            Assert.Same(a, b);
+            Assert.All(a.Samples, v => Assert.Equal(0f, v));
+            Assert.InRange(a.Length, 0.01f, 0.2f);
+            Assert.Single(sink.Lines, l => l.Contains("'no-such-sound-test'"));
+            Assert.Equal(0f, GameSounds.Clip("combo/9").Samples.Max());
+            Assert.Equal(0f, GameSounds.Clip("combo/01").Samples.Max());
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void Clips_are_made_once_and_shared()
+    {
+        Assert.Same(GameSounds.Clip("click"), GameSounds.Clip("click"));
+        Assert.Same(GameSounds.Clip("swish/1"), GameSounds.Set("swish")[1]);
+    }
+
+    /// <summary>Frequency from upward zero crossings over a window, Hz.</summary>
+    private static float Pitch(AudioClip clip, float from, float to)
+    {
+        var s = clip.Samples;
+        int a = (int)(from * clip.SampleRate), b = Math.Min(s.Length, (int)(to * clip.SampleRate));
+        int crossings = 0;
+        for (int i = a + 1; i < b; i++)
+            if (s[i - 1] < 0 && s[i] >= 0) crossings++;
+        return crossings / ((b - a) / (float)clip.SampleRate);
+    }
+}
