@@ -11,6 +11,9 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet publish src/Zorvo -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
     -o out --nologo -v quiet >&2
 
+# A small first-generation heap budget keeps the process's memory down; the collections stay tiny.
+export DOTNET_GCgen0size="${DOTNET_GCgen0size:-0x400000}"
+
 if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then
     exec ./out/zorvo play "$@"
 else

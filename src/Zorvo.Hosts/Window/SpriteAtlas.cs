@@ -58,6 +58,11 @@ internal sealed class SpriteAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Sprites too large to share a page, each in a texture of its own.</summary>
+    public int OwnTextureCount => _entries.Values.Count(e => e.Page is null);
+
+    public int SpriteCount => _entries.Count;
+
     public AtlasRegion Get(Sprite sprite)
     {
         if (_entries.TryGetValue(sprite.Id, out var e)) return e.Region;

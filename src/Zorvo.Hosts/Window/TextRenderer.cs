@@ -12,7 +12,7 @@ namespace Zorvo.Hosts;
 internal sealed class TextRenderer : IDisposable
 {
     /// <summary>Atlas glyph size in pixels: text drawn larger than this starts to soften.</summary>
-    public const int AtlasSize = 96;
+    public const int AtlasSize = 72;
 
     private readonly Font _font;
     private readonly bool _owned;

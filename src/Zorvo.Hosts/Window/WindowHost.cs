@@ -30,7 +30,12 @@ public sealed class WindowHost : IDisposable
     private bool _disposed;
     private bool _closed;
 
-    public WindowHost(WindowHostOptions options)
+    /// <summary>
+    /// Opens the window and creates the world. <paramref name="prepare"/> (building the first scene) runs
+    /// on a worker thread while the window opens, since neither needs the other; its exceptions are
+    /// rethrown here after the window has been closed again.
+    /// </summary>
+    public WindowHost(WindowHostOptions options, Action<World>? prepare = null)
     {
         _options = options;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -44,43 +49,70 @@ public sealed class WindowHost : IDisposable
         int width = Math.Clamp(settings.GetInt(WidthKey, options.DefaultWidth), options.MinWidth, 16384);
         int height = Math.Clamp(settings.GetInt(HeightKey, options.DefaultHeight), options.MinHeight, 16384);
 
-        var flags = ConfigFlags.ResizableWindow;
-        if (WantAntialias(options.Antialias)) flags |= ConfigFlags.Msaa4xHint;
         long t0 = Stopwatch.GetTimestamp();
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, options.Title);
-        double windowMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
-        Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
-        FitToMonitor(width, height);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close".
-        Raylib.SetTargetFPS(0); // frames are paced here, outside the measured frame
-        Rlgl.DisableBackfaceCulling();
-
-        long t1 = Stopwatch.GetTimestamp();
         Audio = new RaylibAudioBackend(options.Audio);
-        double audioMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        double audioMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         World = new World(new WorldOptions
         {
             Seed = options.Seed,
             Settings = settings,
             Resources = options.Resources,
             AudioBackend = Audio,
-            ScreenWidth = Raylib.GetRenderWidth(),
-            ScreenHeight = Raylib.GetRenderHeight(),
+            ScreenWidth = width,
+            ScreenHeight = height,
         }).MakeCurrent();
         World.Application.Platform = "desktop";
         World.Application.PersistentDataPath = options.DataDir;
+        var prepared = prepare is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            World.MakeCurrent();
+            prepare(World);
+        });
+
+        long t1 = Stopwatch.GetTimestamp();
+        var flags = ConfigFlags.ResizableWindow;
+        if (WantAntialias(options.Antialias)) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, options.Title);
+        double windowMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        if (!Raylib.IsWindowReady())
+        {
+            WaitQuietly(prepared);
+            Audio.Dispose();
+            World.ClearCurrent(World);
+            throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
+        }
+        Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        FitToMonitor(width, height);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close".
+        Raylib.SetTargetFPS(0); // frames are paced here, outside the measured frame
+        Rlgl.DisableBackfaceCulling();
 
         _atlas = new SpriteAtlas();
-        long t2 = Stopwatch.GetTimestamp();
         _text = new TextRenderer(font.GetAwaiter().GetResult());
-        double fontMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
-        Log.Info($"Window open {ProcessMs():F0} ms after process start (window {windowMs:F0} ms, audio {audioMs:F0} ms, font {fontMs:F0} ms)");
         _scene = new SceneRenderer(_atlas);
         _ui = new UiRenderer(_atlas, _text);
         _render = Render;
+        long t2 = Stopwatch.GetTimestamp();
+        try
+        {
+            prepared.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            _closed = true; // nothing ran, nothing to save
+            Dispose();
+            throw;
+        }
+        World.MakeCurrent();
+        Log.Info($"Window open {ProcessMs():F0} ms after process start (window {windowMs:F0} ms, audio {audioMs:F0} ms, "
+            + $"then {Stopwatch.GetElapsedTime(t2).TotalMilliseconds:F0} ms waiting for the scene)");
+    }
+
+    private static void WaitQuietly(Task task)
+    {
+        try { task.Wait(); }
+        catch (AggregateException) { /* the window error is the one to report */ }
     }
 
     public World World { get; }
@@ -179,7 +211,8 @@ public sealed class WindowHost : IDisposable
         }
         RunSeconds = _clock.Elapsed.TotalSeconds - firstShown;
         Close();
-        Log.Info($"Window closed after {FramesRun} frames; longest frame after the first {LongestFrameMs:F1} ms");
+        Log.Info($"Window closed after {FramesRun} frames; longest frame after the first {LongestFrameMs:F1} ms; "
+            + $"{_atlas.SpriteCount} sprites on the GPU ({_atlas.PageCount} atlas pages, {_atlas.OwnTextureCount} large ones alone)");
         return _screenshotFailed ? 1 : 0;
     }
 

@@ -30,11 +30,13 @@ public static class BenchCommand
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 1/60 s frames, nothing drawn" };
         var frames = Cli.PositiveInt("--frames", $"Frames to measure after {WarmupFrames} warm-up frames (default {DefaultFrames})");
         var json = new Option<bool>("--json") { Description = "Print one JSON line instead of a table" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "In the window, also write a PNG of the last frame", HelpName = "PATH" };
         command.Options.Add(caseName);
         command.Options.Add(headless);
         command.Options.Add(frames);
         command.Options.Add(json);
-        command.SetAction(r => Run(r.GetValue(caseName)!, r.GetValue(headless), r.GetValue(frames) ?? DefaultFrames, r.GetValue(json)));
+        command.Options.Add(screenshot);
+        command.SetAction(r => Run(r.GetValue(caseName)!, r.GetValue(headless), r.GetValue(frames) ?? DefaultFrames, r.GetValue(json), r.GetValue(screenshot)));
         return command;
     }
 
@@ -47,7 +49,7 @@ public static class BenchCommand
         public double WallSeconds { get; set; }
     }
 
-    private static int Run(string name, bool headless, int frames, bool json)
+    private static int Run(string name, bool headless, int frames, bool json, string? screenshot)
     {
         var bench = BenchCases.Create(name);
         var samples = new Samples();
@@ -76,7 +78,8 @@ public static class BenchCommand
                     Audio = false,
                     Resources = new ResourceStore(AppEnvironment.ContentRoot),
                     ExitAfterFrames = WarmupFrames + frames,
-                });
+                    ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+                }, bench.Setup);
             }
             catch (WindowUnavailableException e)
             {
@@ -86,7 +89,6 @@ public static class BenchCommand
             using (host)
             {
                 var wall = new Stopwatch();
-                bench.Setup(host.World);
                 host.BeforeFrame = i => bench.BeforeFrame(host.World, i);
                 host.AfterFrame = i =>
                 {

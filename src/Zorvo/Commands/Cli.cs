@@ -14,10 +14,7 @@ public static class Cli
             var result = root.Parse(args);
             if (result.Errors.Count > 0)
             {
-                foreach (var error in result.Errors) Console.Error.WriteLine($"zorvo: {error.Message}");
-                Console.Error.WriteLine();
-                PrintUsage(root, result);
-                return ExitCodes.Usage;
+                return UsageError(result, result.Errors.Select(e => e.Message).ToArray());
             }
             return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
@@ -32,14 +29,18 @@ public static class Cli
         }
     }
 
-    /// <summary>Prints the help of the command the arguments reached, on standard error.</summary>
-    private static void PrintUsage(RootCommand root, ParseResult result)
+    /// <summary>Prints the messages and the help of the command the arguments reached, on standard error; returns 2.</summary>
+    public static int UsageError(ParseResult result, params string[] messages)
     {
+        foreach (var m in messages) Console.Error.WriteLine($"zorvo: {m}");
+        Console.Error.WriteLine();
+        var root = result.RootCommandResult.Command;
         var path = new List<string>();
         for (var r = result.CommandResult; r is not null && r.Command != root; r = r.Parent as System.CommandLine.Parsing.CommandResult)
             path.Insert(0, r.Command.Name);
         path.Add("--help");
         root.Parse(path).Invoke(new InvocationConfiguration { Output = Console.Error });
+        return ExitCodes.Usage;
     }
 
     /// <summary>An integer option that must be at least <paramref name="min"/>.</summary>

@@ -36,13 +36,16 @@ public static class PlayCommand
         command.Options.Add(dataDir);
         command.Options.Add(exitAfter);
         command.Options.Add(screenshot);
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot)));
+        command.SetAction(r => Run(r, r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot)));
     }
 
-    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot)
+    private static int Run(ParseResult parse, int? level, string? dataDir, int? exitAfterFrames, string? screenshot)
     {
         var env = AppEnvironment.Open(dataDir);
+        if (level is { } n && env.Resources.LoadText($"Levels/{n}") is null)
+            return Cli.UsageError(parse, $"--level {n}: the game has no such level");
         Log.Info($"Zorvo starting; data in {env.DataDir}");
+        var launch = new GameLaunchOptions { Level = level };
         WindowHost host;
         try
         {
@@ -53,18 +56,13 @@ public static class PlayCommand
                 DataDir = env.DataDir,
                 ExitAfterFrames = exitAfterFrames,
                 ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
-            });
+            }, world => world.Scenes.LoadSceneNow(GameSetup.Install(world, launch)));
         }
         catch (WindowUnavailableException e)
         {
             Log.Error($"Cannot play: {e.Message}");
             return ExitCodes.NoWindow;
         }
-        using (host)
-        {
-            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
-            host.World.Scenes.LoadSceneNow(first);
-            return host.Run();
-        }
+        using (host) return host.Run();
     }
 }

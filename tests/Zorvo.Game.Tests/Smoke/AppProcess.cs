@@ -28,6 +28,9 @@ internal static class AppProcess
         };
         psi.ArgumentList.Add(Dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // Never the developer's own saves: a data folder of this run unless the test names one.
+        var dataDir = Path.Combine(Path.GetTempPath(), "zorvo-test-data-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["ZORVO_DATA_DIR"] = dataDir;
         if (env is not null)
             foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = new Process { StartInfo = psi };
@@ -45,6 +48,11 @@ internal static class AppProcess
             throw new TimeoutException($"zorvo {string.Join(' ', args)} did not finish in {timeoutSeconds} s\n{stderr}");
         }
         p.WaitForExit();
+        try
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException) { }
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());
     }
 

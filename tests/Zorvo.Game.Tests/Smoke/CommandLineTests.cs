@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("play --level zero", "zorvo play")]
     [InlineData("play --exit-after-frames 0", "zorvo play")]
     [InlineData("play --screenshot shot.jpg", "zorvo play")]
+    [InlineData("play --level 100000", "zorvo play")]
+    [InlineData("--level -1", "zorvo [command] [options]")]
     [InlineData("bench --frames -5", "zorvo bench")]
     [InlineData("bench --case nonsense", "zorvo bench")]
     public void Bad_arguments_print_the_usage_and_exit_2(string args, string usageOf)
