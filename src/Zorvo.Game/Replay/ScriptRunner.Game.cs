@@ -18,6 +18,9 @@ public sealed partial class ScriptRunner
                 PointerWorld(new Vector2(p.X, p.Y), down: false);
                 Frame();
                 break;
+            case "boost":
+                RunBoost(step);
+                break;
             default:
                 throw new ScriptException(_file, step.Line, $"'{step.Verb}' is not available in this build");
         }

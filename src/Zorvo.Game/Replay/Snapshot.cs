@@ -32,6 +32,7 @@ public static partial class Snapshot
             var board = GameObject.Find("-Meshes");
             w.WriteNumber("boardY", board is null ? 0 : Math.Round(board.Transform.Position.Y, 4));
             WriteShotFields(w, runner);
+            WriteAimFields(w, runner);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

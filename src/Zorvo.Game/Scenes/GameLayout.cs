@@ -27,7 +27,8 @@ public static class GameLayout
 
     public static readonly Vector3 Catapult = new(0f, -5.6f, 0);
     public static readonly Vector3 SecondHolder = new(-1.45f, -6.25f, 0);
-    public static readonly Vector3 FirstHolder = new(-2.55f, -6.55f, 0);
+    /// <summary>Within 0.9 of the second holder, which lets go of anything farther (a bubble rolling in included).</summary>
+    public static readonly Vector3 FirstHolder = new(-2.3f, -6.45f, 0);
     public static readonly Vector3 SwapButton = new(-1.45f, -7.2f, 0);
     public static readonly Vector3 BottomBorder = new(0f, -8.4f, 0);
 

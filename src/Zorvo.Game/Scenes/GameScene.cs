@@ -26,6 +26,7 @@ public static partial class GameScene
         BuildWalls();
         var holders = BuildLauncher();
         var canvas = BuildHud();
+        BuildAim(holders.catapult, canvas.canvas);
 
         camera.AddComponent<AudioSource>();
         var controller = camera.AddComponent(new mainscript

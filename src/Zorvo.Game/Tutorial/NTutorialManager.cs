@@ -19,6 +19,10 @@ public sealed class NTutorialManager : Component
 
     public void GridMovementFinished() { }
 
+    public void OnAiming() { }
+
+    public void OnAimingCancelled() { }
+
     public void OnShotStarted() { }
 
     public void OnWallHit() { }

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// The aiming line. While the pointer is held on the play field it casts the shot's path from the
+/// catapult (at most one reflection), predicts the first bubble the shot touches, whether it bounces off
+/// a wall first and the free slot it settles in, and writes those predictions into the level controller
+/// for the shot to follow. It draws a three-point line and shows a placeholder in the predicted slot.
+/// </summary>
+public sealed partial class DrawLine : Component
+{
+    /// <summary>0: catapult; 1: first contact; 2: end of the line. Shared by the three lines.</summary>
+    public static Vector2[] waypoints = new Vector2[3];
+
+    public LineRenderer? lineRenderer;
+
+    /// <summary>Placed at the end of the line; centre of the slot search.</summary>
+    public GameObject? pointerTip;
+
+    /// <summary>The placeholder bubble shown in the predicted slot.</summary>
+    public GameObject? ballPlaceholderPrefab;
+
+    /// <summary>A press is in progress.</summary>
+    public bool draw;
+
+    public Color col = Color.White;
+
+    /// <summary>Offset of the reflection angle, degrees: 0 on the left half, 180 on the right half.</summary>
+    public float addAngle = 185;
+
+    /// <summary>Aim point of the previous computation of line 0.</summary>
+    public Vector3 lastMousePos;
+
+    /// <summary>The aim point jumped more than <see cref="SwipeDistance"/> since the last computation: no redraw.</summary>
+    public bool startAnim;
+
+    public bool pointsHidden;
+
+    /// <summary>The slot search may widen its radius; cleared by the first slot found.</summary>
+    public bool findMesh = true;
+
+    /// <summary>Horizontal offset of the two extra lines of the triple shot, world units.</summary>
+    public const float TripleSpread = 1.5f;
+
+    /// <summary>An aim point moving farther than this between computations is a swipe, world units.</summary>
+    public const float SwipeDistance = 2f;
+
+    private const float CastLength = 100f;
+    private const float ReflectedCastLength = 1000f;
+
+    private static readonly string[] s_notReflecting = { "GameOverBorder", "borderForRoundedLevels" };
+    private readonly List<RaycastHit2D> _hits = new();
+    private int _ballLayer, _meshLayer, _sideLayer, _topLayer;
+
+    protected override void Start()
+    {
+        lineRenderer ??= GetComponent<LineRenderer>();
+        _ballLayer = Layers.NameToLayer("Ball");
+        _meshLayer = Layers.NameToLayer("Mesh");
+        _sideLayer = Layers.NameToLayer("SideBorder");
+        _topLayer = Layers.NameToLayer("TopBorder");
+        var catapult = GameObject.Find("boxCatapult")
+            ?? throw new InvalidOperationException("the game scene has no \"boxCatapult\" for the aiming line");
+        var c = catapult.Transform.Position;
+        waypoints[0] = new Vector2(c.X, c.Y);
+        waypoints[1] = waypoints[0] + new Vector2(0, 5);
+        HidePoints(0);
+        StartCoroutine(EndPreview());
+    }
+
+    protected override void Update()
+    {
+        var tutorial = NTutorialManager.Instance;
+        if (Input.GetMouseButtonDown(0))
+        {
+            draw = true;
+            tutorial?.OnAiming();
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            draw = false;
+            tutorial?.OnAimingCancelled();
+        }
+        if (!draw)
+        {
+            HidePoints(0);
+            return;
+        }
+        if (mainscript.StopControl || !mainscript.HasInstance || mainscript.GetCurrentGameStatus() != GameState.Playing) return;
+        Draw(waypoints, 0);
+        var shooter = mainscript.Instance.lauchingBall;
+        if (shooter is not null && shooter.IsAlive && shooter.PowerUp == Powerups.TRIPLE)
+        {
+            Draw(waypoints, 1);
+            Draw(waypoints, 2);
+        }
+        // Level 2 also shows the menu's arrows at the creatures here; they come with the menus.
+    }
+
+    /// <summary>Hides the line (the argument is not used).</summary>
+    public void HidePoints(int num)
+    {
+        if (lineRenderer is not null) lineRenderer.Enabled = false;
+        pointsHidden = true;
+    }
+
+    /// <summary>One computation of line <paramref name="num"/> (0 the shot; 1 and 2 the triple shot's companions).</summary>
+    public void Draw(Vector2[] points, int num)
+    {
+        var controller = mainscript.Instance;
+        var p = World.Current.PointerWorld();
+        if (p.Y < controller.lowerLineAngle || p.Y > controller.topBorderForTouchInput)
+        {
+            HidePoints(num);
+            return;
+        }
+        if (num == 1) p.X += TripleSpread;
+        else if (num == 2) p.X -= TripleSpread;
+        if (mainscript.StopControl) return;
+        if (num == 0)
+        {
+            var aim = new Vector3(p, 0);
+            startAnim = Vector3.Distance(lastMousePos, aim) > SwipeDistance;
+            lastMousePos = aim;
+        }
+        var d = Vector2.Normalize(p - points[0]);
+        if (!float.IsFinite(d.X) || !float.IsFinite(d.Y)) return;
+        Physics2D.LinecastNonAlloc(points[0], points[0] + d * CastLength, _hits, ~Layers.MaskOf(_meshLayer));
+        // The reflection cast below reuses the list, so walk a copy.
+        foreach (var hit in _hits.ToArray())
+        {
+            if (hit.Collider is null) continue;
+            // Which wall the line meets is judged on the first point as it stood before this contact.
+            addAngle = points[1].X <= 0 ? 0 : 180;
+            var go = hit.Collider.GameObject;
+            int layer = go.Layer;
+            if ((layer == _sideLayer || layer == _topLayer) && Array.IndexOf(s_notReflecting, go.Name) < 0)
+            {
+                OnBorder(points, num, hit, go.Name == "TopBorder");
+                break;
+            }
+            if (layer == _ballLayer)
+            {
+                if (num == 0) controller.reverseMesh[0] = null;
+                controller.BallOnLine[num] = go.GetComponent<Ball>();
+                controller.touchTheBorder[num] = false;
+                points[1] = points[2] = hit.Point;
+                break;
+            }
+            controller.BallOnLine[num] = null;
+            if (num == 0) controller.reverseMesh[0] = null;
+            controller.touchTheBorder[num] = false;
+            points[1] = points[2] = points[0] + d * 10;
+        }
+        if (!startAnim) GeneratePositionsPoints(points, num);
+    }
+
+    /// <summary>The line meets a reflecting border: record the contact and follow the reflected direction once.</summary>
+    private void OnBorder(Vector2[] points, int num, in RaycastHit2D hit, bool topBorder)
+    {
+        var controller = mainscript.Instance;
+        if (topBorder) GetReversSquare(points[1], points[0], num);
+        controller.collidingPoints[num] = new Vector3(hit.Point, 0);
+        if (num == 0)
+        {
+            controller.BallOnLine[0] = null;
+            controller.touchTheBorder[0] = false;
+        }
+        points[1] = points[2] = hit.Point;
+        var r = Reflect(points[0], points[1], addAngle);
+        points[2] = r;
+        var onBall = Physics2D.Raycast(points[1], r, ReflectedCastLength, Layers.MaskOf(_ballLayer));
+        if (onBall)
+        {
+            controller.BallOnLine[num] = onBall.Collider!.GetComponent<Ball>();
+            controller.touchTheBorder[num] = true;
+            points[2] = onBall.Point;
+            return;
+        }
+        // Start a little off the wall so the cast does not find the wall it starts on.
+        var from = Vector2.Lerp(points[1], r * 100f, 1e-5f);
+        var onBorder = Physics2D.Raycast(from, r, ReflectedCastLength, Layers.MaskOf(_sideLayer) | Layers.MaskOf(_topLayer));
+        if (onBorder) points[2] = onBorder.Point;
+    }
+
+    /// <summary>
+    /// The reflected direction, 100 units long: the unsigned angle between the way back to the catapult
+    /// and straight down (left half) or straight up (right half), plus <paramref name="extra"/> degrees,
+    /// turned clockwise from straight up. On a side wall this mirrors the incoming direction.
+    /// </summary>
+    public static Vector2 Reflect(Vector2 start, Vector2 contact, float extra)
+    {
+        var back = start - contact;
+        var reference = contact.X <= 0 ? -Vector2.UnitY : Vector2.UnitY;
+        float a = UnsignedAngle(back, reference) + extra;
+        float rad = a * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * 100f;
+    }
+
+    private static float UnsignedAngle(Vector2 a, Vector2 b)
+    {
+        float la = a.Length(), lb = b.Length();
+        if (la <= 0 || lb <= 0) return 0;
+        float cos = Math.Clamp(Vector2.Dot(a, b) / (la * lb), -1f, 1f);
+        return MathF.Acos(cos) * 180f / MathF.PI;
+    }
+}

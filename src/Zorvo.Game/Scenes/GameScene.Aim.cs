@@ -1,0 +1,78 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+public static partial class GameScene
+{
+    /// <summary>Where the three boost buttons sit (bottom right, clear of the holders and the swap button).</summary>
+    private static readonly Vector3[] s_boostButtons = { new(1.45f, -7.25f, 0), new(2.4f, -7.25f, 0), new(3.35f, -7.25f, 0) };
+
+    /// <summary>
+    /// The aiming line with its pointer and placeholder, the catapult's animation, the swap button's
+    /// press handling and the three boost buttons.
+    /// </summary>
+    private static void BuildAim(GameObject catapultHolder, GameObject canvas)
+    {
+        var start = catapultHolder.Transform.Position;
+        var placeholder = GameObject.Create("AimPlaceholder", start);
+        var ghost = placeholder.AddComponent<SpriteRenderer>();
+        ghost.Sprite = GameArt.Sprite("aim/placeholder");
+        ghost.SortingLayerName = "Balls";
+        ghost.SortingOrder = -20;
+        placeholder.SetActive(false);
+
+        var tip = GameObject.Create("AimPointer", start);
+        tip.SetActive(false);
+
+        var lineObj = GameObject.Create("DrawLine", start);
+        var line = lineObj.AddComponent<LineRenderer>();
+        line.SortingLayerName = "Board";
+        line.SortingOrder = 50;
+        line.StartWidth = 0.16f;
+        line.EndWidth = 0.12f;
+        line.DotSpacing = 0.3f;
+        line.Enabled = false;
+        lineObj.AddComponent(new DrawLine { lineRenderer = line, pointerTip = tip, ballPlaceholderPrefab = placeholder });
+
+        var slingshot = GameObject.Find("Catapult") ?? throw new InvalidOperationException("the game scene has no \"Catapult\"");
+        slingshot.AddComponent<Slingshot>();
+        var change = GameObject.Find("Change") ?? throw new InvalidOperationException("the game scene has no \"Change\" button");
+        change.AddComponent<SwapButton>();
+
+        BoostButton(canvas, BoostType.ExtraSwitchBallsBoost, s_boostButtons[0], "ui/swap", "+1 BALL");
+        BoostButton(canvas, BoostType.ColorBallBoost, s_boostButtons[1], "boost/rainbow", "RAINBOW");
+        BoostButton(canvas, BoostType.AimBoost, s_boostButtons[2], "aim/dot", "AIM");
+    }
+
+    private static void BoostButton(GameObject canvas, BoostType type, Vector3 pos, string icon, string caption)
+    {
+        var go = GameObject.Create($"Boost{type}", pos, canvas.Transform);
+        var back = go.AddComponent<UiImage>();
+        back.Size = new Vector2(0.8f, 0.8f);
+        back.Color = new Color(0.1f, 0.12f, 0.28f, 0.85f);
+        back.Rounding = 0.5f;
+        var picture = GameObject.Create($"Boost{type}Icon", pos, go.Transform).AddComponent<UiImage>();
+        picture.Sprite = GameArt.Sprite(icon);
+        picture.Size = new Vector2(0.5f, 0.5f);
+        picture.RaycastTarget = false;
+        var label = GameObject.Create($"Boost{type}Caption", pos + new Vector3(0, -0.52f, 0), go.Transform).AddComponent<UiText>();
+        label.Text = caption;
+        label.FontSize = 0.17f;
+        label.Size = new Vector2(0.95f, 0.22f);
+        label.Outline = new Color(0, 0, 0, 0.6f);
+
+        var check = GameObject.Create($"Boost{type}Check", pos + new Vector3(0.28f, 0.28f, 0), go.Transform);
+        var mark = check.AddComponent<UiImage>();
+        mark.Size = new Vector2(0.24f, 0.24f);
+        mark.Color = new Color(0.3f, 0.9f, 0.4f);
+        mark.Rounding = 0.5f;
+        mark.RaycastTarget = false;
+        check.SetActive(false);
+
+        var button = go.AddComponent<UiButton>();
+        button.Size = back.Size;
+        var boost = go.AddComponent(new Boost { boostType = type, check = check });
+        button.OnClick += boost.OnClickBoost;
+    }
+}
