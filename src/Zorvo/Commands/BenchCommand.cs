@@ -30,7 +30,7 @@ public static class BenchCommand
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 1/60 s frames, nothing drawn" };
         var frames = Cli.PositiveInt("--frames", $"Frames to measure after {WarmupFrames} warm-up frames (default {DefaultFrames})");
         var json = new Option<bool>("--json") { Description = "Print one JSON line instead of a table" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "In the window, also write a PNG of the last frame", HelpName = "PATH" };
+        var screenshot = Cli.PngPath("--screenshot", "In the window, also write a PNG of the last frame");
         command.Options.Add(caseName);
         command.Options.Add(headless);
         command.Options.Add(frames);
@@ -95,7 +95,8 @@ public static class BenchCommand
                     if (i == WarmupFrames - 1) wall.Start();
                     if (i >= WarmupFrames) Record(samples, host.World, withRender: true);
                 };
-                host.Run();
+                int code = host.Run();
+                if (code != ExitCodes.Ok) return code;
                 samples.WallSeconds = wall.Elapsed.TotalSeconds;
                 extra = bench.Extra(host.World);
             }

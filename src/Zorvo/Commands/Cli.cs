@@ -55,4 +55,16 @@ public static class Cli
         });
         return option;
     }
+
+    /// <summary>A path option that must name a .png file.</summary>
+    public static Option<string?> PngPath(string name, string description)
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = "PATH" };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && r.Tokens[0].Value is var p && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"{name} must name a .png file (got '{p}')");
+        });
+        return option;
+    }
 }

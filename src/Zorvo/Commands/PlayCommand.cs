@@ -21,17 +21,8 @@ public static class PlayCommand
         var level = Cli.PositiveInt("--level", "Start this level directly instead of the map");
         var dataDir = AppEnvironment.DataDirOption();
         var exitAfter = Cli.PositiveInt("--exit-after-frames", "Quit after N frames (saving as on a normal close)");
-        var screenshot = new Option<string?>("--screenshot")
-        {
-            Description = $"Write a PNG of the last frame to PATH and quit (after {WindowHostOptions.DefaultScreenshotFrames} frames unless --exit-after-frames says otherwise)",
-            HelpName = "PATH",
-        };
-        screenshot.Validators.Add(r =>
-        {
-            var p = r.GetValueOrDefault<string?>();
-            if (p is not null && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                r.AddError($"--screenshot must name a .png file (got '{p}')");
-        });
+        var screenshot = Cli.PngPath("--screenshot",
+            $"Write a PNG of the last frame to PATH and quit (after {WindowHostOptions.DefaultScreenshotFrames} frames unless --exit-after-frames says otherwise)");
         command.Options.Add(level);
         command.Options.Add(dataDir);
         command.Options.Add(exitAfter);

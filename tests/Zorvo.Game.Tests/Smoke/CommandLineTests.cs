@@ -15,6 +15,7 @@ public sealed class CommandLineTests
     [InlineData("--level -1", "zorvo [command] [options]")]
     [InlineData("bench --frames -5", "zorvo bench")]
     [InlineData("bench --case nonsense", "zorvo bench")]
+    [InlineData("bench --screenshot out.bmp", "zorvo bench")]
     public void Bad_arguments_print_the_usage_and_exit_2(string args, string usageOf)
     {
         var r = AppProcess.Run(args.Split(' '));

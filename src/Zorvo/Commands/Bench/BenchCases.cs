@@ -8,6 +8,7 @@ public static class BenchCases
     private static readonly Func<IBenchCase>[] s_factories =
     {
         () => new StressCase(),
+        () => new UiCase(),
         () => new LevelLoadCase(),
     };
 
