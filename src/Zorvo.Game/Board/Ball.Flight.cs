@@ -1,0 +1,182 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+// The launch: the release that shoots the catapult bubble, StartBall and the TRIPLE companions.
+public sealed partial class Ball
+{
+    /// <summary>Aim point minus the bubble's position at launch, world units.</summary>
+    private float mTouchOffsetX, mTouchOffsetY;
+
+    /// <summary>Unit launch direction, from the aim offset.</summary>
+    private float xOffset, yOffset;
+
+    private static mainscript C => mainscript.Instance;
+
+    private static int s_launches;
+    private static mainscript? s_launchesCountedFor;
+
+    /// <summary>Launch events (<see cref="OnThrew"/>) since the current level controller was created.</summary>
+    public static int LaunchesThisLevel =>
+        mainscript.HasInstance && ReferenceEquals(s_launchesCountedFor, mainscript.Instance) ? s_launches : 0;
+
+    private static void CountLaunch()
+    {
+        var level = mainscript.Instance;
+        if (!ReferenceEquals(s_launchesCountedFor, level))
+        {
+            s_launchesCountedFor = level;
+            s_launches = 0;
+        }
+        s_launches++;
+    }
+
+    private static GameState State => GameEvent.Instance.GameStatus;
+
+    protected override void Update()
+    {
+        if (!mainscript.HasInstance || GameEvent.Instance is null) return;
+        CheckLaunchTrigger();
+        CheckOutOfField();
+    }
+
+    /// <summary>
+    /// A touch that begins off the interface arms the bubble; its release, still off the interface, runs
+    /// the launch test. The mouse is treated as touch 0, so a press that began on a button never shoots.
+    /// </summary>
+    private void CheckLaunchTrigger()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            // Beginning on the interface disarms: a leftover arm from an earlier touch must not fire either.
+            touchBegin = !EventSystem.IsPointerOverUi;
+            return;
+        }
+        if (!Input.GetMouseButtonUp(0) || !touchBegin || EventSystem.IsPointerOverUi) return;
+        touchBegin = false;
+        TryLaunch();
+    }
+
+    private void TryLaunch()
+    {
+        var c = C;
+        if (launched || setTarget || (c.newBall2 is not null && c.newBall2) || !newBall || c.gameOver) return;
+        if (State is not (GameState.Playing or GameState.WaitForTarget2)) return;
+        var cam = Camera.Main;
+        if (cam is null) return;
+        var p = cam.ScreenToWorldPoint(Input.MousePosition);
+        // The camera's depth keeps a release at the world origin from reading as "no aim point".
+        var point = new Vector3(p.X, p.Y, cam.Transform.Position.Z);
+        if (point.Y <= c.lowerLineAngle || point.Y >= c.topBorderForTouchInput || mainscript.StopControl) return;
+        StartBall(point, c.BallOnLine[0], c.touchTheBorder[0], loseMove: true);
+    }
+
+    /// <summary>
+    /// Launches this bubble towards <paramref name="worldPos"/> (or straight into the predicted slot when
+    /// the aiming line ends on a bubble without touching a wall). <paramref name="loseMove"/> spends a move.
+    /// </summary>
+    public void StartBall(Vector3 worldPos, Ball? targetBall, bool touchTheBorder, bool loseMove)
+    {
+        var c = C;
+        NTutorialManager.Instance?.OnShotStarted();
+        Slingshot.Instance?.ChangeSlingshotState(1);
+        startTrail();
+        if (m_Trail is not null) m_Trail.TrailTime = 0.15f;
+
+        if (State != GameState.WinProccess) GameEvent.Instance.GameStatus = GameState.BlockedGame;
+        if (loseMove) LevelData.LimitAmount -= 1;
+
+        var aimBoost = c.boxCatapult?.GetComponent<Square>()?.aim_boost_effect;
+        if (aimBoost is not null && aimBoost) aimBoost.SetActive(false);
+        c.destroyingBalls.Clear();
+
+        this.targetBall = targetBall;
+        this.touchTheBorder = touchTheBorder;
+        bool hasTarget = targetBall is not null && targetBall;
+        finalPosition = hasTarget && c.finalTargetPosition != Vector3.Zero ? c.finalTargetPosition : Vector3.Zero;
+        NotSorting = false;
+
+        RaiseThrew();
+        CountLaunch();
+
+        if (PowerUp == Powerups.TRIPLE && ReferenceEquals(c.lauchingBall, this)) LaunchCompanions();
+
+        var aim = worldPos;
+        if (hasTarget && !touchTheBorder && c.finalTargetPosition != Vector3.Zero) aim = c.finalTargetPosition;
+
+        launched = true;
+        SoundBase.Instance?.PlaySet("swish", 3);
+
+        var pos = Transform.Position;
+        mTouchOffsetX = aim.X - pos.X;
+        mTouchOffsetY = aim.Y - pos.Y;
+        float angle = MathF.Atan2(mTouchOffsetY, mTouchOffsetX);
+        xOffset = MathF.Cos(angle);
+        yOffset = MathF.Sin(angle);
+        speed = new Vector2(xOffset, yOffset);
+
+        if (CircleCollider is not null) CircleCollider.Enabled = true;
+        target = aim;
+        setTarget = true;
+        startTime = Time.Elapsed;
+        dropTarget = pos;
+
+        if (InitScript.Instance is { } profile) profile.BoostActivated = false;
+        c.newBall = GameObject;
+        c.newBall2 = GameObject;
+
+        if (rb is not null && rb)
+        {
+            rb.Velocity = Vector2.Zero;
+            startPos = pos;
+            var push = target - dropTarget;
+            rb.AddForce(new Vector2(push.X, push.Y) * 10f, ForceMode2D.Force);
+        }
+        StartCoroutine(WatchPath(speed));
+    }
+
+    /// <summary>Two more bubbles of the same kind follow aiming lines 1 and 2; they cost no move.</summary>
+    private void LaunchCompanions()
+    {
+        var c = C;
+        var builder = creatorBall.Instance;
+        if (builder is null) return;
+        for (int i = 1; i <= 2; i++)
+        {
+            var companion = builder.createBall(Transform.Position, ItemColor.random, false, 1);
+            companion.num = i;
+            companion.SetupBall(true, 1, itemKind);
+            if (companion.GetComponent<Animator>() is { } anim) anim.Speed = 0;
+            companion.PowerUp = PowerUp;
+            if (companion.CircleCollider is not null) companion.CircleCollider.Enabled = false;
+            companion.StartBall(c.collidingPoints[i], c.BallOnLine[i], c.touchTheBorder[i], loseMove: false);
+        }
+    }
+
+    /// <summary>
+    /// Below the field the bubble is removed outright; far above it the shot stops against the board, or
+    /// is destroyed when the board is empty.
+    /// </summary>
+    private void CheckOutOfField()
+    {
+        float y = Transform.Position.Y;
+        if (y < -7f)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        // Only a flight: once stopped, the bubble waits up here for its jump into the slot.
+        if (y <= 10f || !setTarget) return;
+        var container = C.Balls;
+        if (container is null || !container) return;
+        if (container.Transform.ChildCount > 0)
+        {
+            if (y > container.Transform.GetChild(0).Position.Y) StopBall(true, null);
+        }
+        else
+        {
+            destroy();
+        }
+    }
+}

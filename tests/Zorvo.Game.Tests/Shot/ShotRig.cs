@@ -1,0 +1,173 @@
+using System.Numerics;
+using Zorvo.Engine;
+using Zorvo.Game;
+
+namespace Zorvo.Game.Tests;
+
+/// <summary>
+/// A level in play with a bubble ready in the catapult, and the steps the shot tests repeat: pressing and
+/// releasing the pointer on the field, waiting for a flight to end, launching a bubble by hand.
+/// </summary>
+public sealed class ShotRig : IDisposable
+{
+    private int _threw;
+
+    private ShotRig(GameHarness game)
+    {
+        Game = game;
+        Ball.OnThrew += CountThrow;
+    }
+
+    public GameHarness Game { get; }
+
+    public mainscript Controller => Game.Controller;
+
+    public GameState State => Game.State;
+
+    /// <summary>Launch events seen since the rig started.</summary>
+    public int Threw => _threw;
+
+    public static ShotRig Start(string levelText, int seed = 1) => Ready(new ShotRig(GameHarness.StartText(levelText, seed)));
+
+    public static ShotRig StartLevel(int level, int seed = 1) => Ready(new ShotRig(GameHarness.StartLevel(level, seed)));
+
+    /// <summary>Play has begun, the board has slid into place and the catapult holds a bubble.</summary>
+    private static ShotRig Ready(ShotRig rig)
+    {
+        rig.Game.RunUntilState(GameState.Playing, 3);
+        var board = GameObject.Find("-Meshes")!.Transform;
+        float last = float.NaN;
+        int stillFrames = 0;
+        rig.Game.Runner.RunUntil(() =>
+        {
+            float y = board.Position.Y;
+            stillFrames = y == last ? stillFrames + 1 : 0;
+            last = y;
+            return stillFrames >= 10;
+        }, 6);
+        rig.WaitForCatapult();
+        return rig;
+    }
+
+    /// <summary>
+    /// A level text: the given rows (11 cells each) over 12 rows, so the slots below them belong to the
+    /// level too; moves 30, stars out of reach so no shot wins.
+    /// </summary>
+    public static string Level(params string[] rows)
+    {
+        var all = rows.Concat(Enumerable.Repeat("0 0 0 0 0 0 0 0 0 0 0", Math.Max(0, 12 - rows.Length))).ToArray();
+        return GameHarness.Level(30, "100000/200000/300000", all);
+    }
+
+    /// <summary>Slot (row, col) of the grid, not clamped to the level's size.</summary>
+    public Square Slot(int row, int col) => Game.Builder.squares[row * creatorBall.columns + col];
+
+    public Vector2 SlotCentre(int row, int col)
+    {
+        var p = Slot(row, col).Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Rows of the same cell, each 11 wide.</summary>
+    public static string[] Rows(int count, string row) => Enumerable.Repeat(row, count).ToArray();
+
+    private void CountThrow() => _threw++;
+
+    /// <summary>The bubble in the catapult, once it has arrived and may be shot.</summary>
+    public Ball Catapult => Controller.lauchingBall ?? throw new Xunit.Sdk.XunitException("the catapult is empty");
+
+    public void WaitForCatapult(float timeout = 3f)
+    {
+        if (!Game.Runner.RunUntil(() => Controller.lauchingBall is { } b && b && b.newBall && !b.launched, timeout))
+            throw new Xunit.Sdk.XunitException($"no bubble arrived in the catapult within {timeout} s (state {State})");
+    }
+
+    public void Frame() => Game.RunFrames(1);
+
+    /// <summary>Runs frames until at least one more physics step has run.</summary>
+    public void Step(int steps = 1)
+    {
+        long until = Game.World.Physics.StepCount + steps;
+        while (Game.World.Physics.StepCount < until) Game.RunFrames(1);
+    }
+
+    /// <summary>Presses at <paramref name="world"/> and holds for <paramref name="frames"/> frames (the aiming line follows).</summary>
+    public void Press(Vector2 world, int frames = 6)
+    {
+        Game.Runner.PointerWorld(world, down: true);
+        Game.RunFrames(Math.Max(frames, 1));
+    }
+
+    public void Move(Vector2 world, int frames = 1)
+    {
+        Game.Runner.PointerWorld(world, down: true);
+        Game.RunFrames(Math.Max(frames, 1));
+    }
+
+    public void Release(Vector2 world)
+    {
+        Game.Runner.PointerWorld(world, down: false);
+        Game.RunFrames(1);
+    }
+
+    /// <summary>Press, aim for a few frames, release at the same point.</summary>
+    public void Shoot(Vector2 world, int aimFrames = 6)
+    {
+        Press(world, aimFrames);
+        Release(world);
+    }
+
+    /// <summary>Runs until no bubble is under flight control or searching a slot.</summary>
+    public void WaitLanded(Ball shot, float timeout = 5f)
+    {
+        if (!Game.Runner.RunUntil(() => !shot || (!shot.setTarget && !shot.findMesh && !shot.stopedBall), timeout))
+            throw new Xunit.Sdk.XunitException($"the shot did not land within {timeout} s; it is at {shot.Transform.Position}");
+    }
+
+    public void WaitTurnEnd(float timeout = 15f)
+    {
+        if (!Game.Runner.RunUntil(() => State != GameState.BlockedGame, timeout))
+            throw new Xunit.Sdk.XunitException($"the turn did not end within {timeout} s");
+    }
+
+    /// <summary>The slot (row, col) whose centre is nearest to <paramref name="p"/>.</summary>
+    public Square SlotNear(Vector3 p) =>
+        Game.Builder.squares.MinBy(s => Vector2.DistanceSquared(new Vector2(s.Transform.Position.X, s.Transform.Position.Y), new Vector2(p.X, p.Y)))!;
+
+    /// <summary>
+    /// Launches the catapult bubble by hand towards <paramref name="aim"/> with the given prediction. It is
+    /// coloured <paramref name="colour"/> first: orange by default, which the test boards do not use, so
+    /// the landing matches nothing and the shot stays where it settles.
+    /// </summary>
+    public Ball Launch(Vector2 aim, Ball? target = null, bool touchesWall = false, Vector3 finalTarget = default,
+        ItemColor colour = ItemColor.ORANGE)
+    {
+        var shot = Catapult;
+        shot.GetComponent<ColorManager>()!.SetColor(colour);
+        Controller.BallOnLine[0] = target;
+        Controller.touchTheBorder[0] = touchesWall;
+        Controller.finalTargetPosition = finalTarget;
+        shot.StartBall(new Vector3(aim, 0), target, touchesWall, loseMove: true);
+        return shot;
+    }
+
+    /// <summary>Physics steps until <paramref name="until"/> holds, recording the shot's state after each frame.</summary>
+    public List<(Vector3 pos, Vector2 v)> Track(Ball shot, Func<bool> until, float timeout = 5f)
+    {
+        var track = new List<(Vector3, Vector2)>();
+        int max = (int)(timeout * 60);
+        for (int i = 0; i < max && !until(); i++)
+        {
+            Frame();
+            if (!shot) break;
+            track.Add((shot.Transform.Position, shot.rb is { } body && body ? body.Velocity : Vector2.Zero));
+        }
+        return track;
+    }
+
+    public void Dispose()
+    {
+        Ball.OnThrew -= CountThrow;
+        Game.Dispose();
+    }
+}
