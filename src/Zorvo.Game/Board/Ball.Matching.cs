@@ -22,7 +22,7 @@ public sealed partial class Ball
     public void DestroyMatchColors()
     {
         var c = mainscript.Instance;
-        checkNearestColor(c.SeekAndDestroyAloneBall);
+        checkNearestColor(() => c.SeekAndDestroyAloneBall());
         c.checkBall = null;
     }
 

@@ -124,14 +124,22 @@ public sealed partial class Ball
     }
 
     /// <summary>
-    /// End of a fall: the bubble scores, and is destroyed, which scores again. The second request only
-    /// matters for a breakable the first one turned into its next kind.
+    /// End of a fall: the bubble scores, and is destroyed, which scores again. A breakable first opens into
+    /// its next kind and then goes as that kind; an unbreakable is removed without a second score.
     /// </summary>
     public void DestroyFallBall()
     {
         PopupScore(ItemScore * scoreCombo, Transform.Position);
         destroy(false);
         destroy(false);
+        // A shell with a longer chain (shell, cracked shell, plain) opens on until it goes.
+        for (int i = 0; i < 8 && !destroyStarted && color != ItemColor.Unbreakable; i++) destroy(false);
+        // Whatever still stands (an unbreakable) is off the board: it must not linger at the bottom.
+        if (!destroyStarted)
+        {
+            if (mainscript.HasInstance) mainscript.Instance.destroyingBalls.Remove(this);
+            Destroy(GameObject);
+        }
     }
 
     /// <summary>A score label worth <paramref name="value"/> at <paramref name="pos"/>, unless the editor settings switch them off (then nothing is scored).</summary>

@@ -64,7 +64,17 @@ public sealed partial class mainscript
             // Gone while this chain waited (another routine removed it).
             if (!ball) continue;
             ball.scoreCombo = 1;
-            ball.destroy(byPower, null, () => finishedChainDestructions++);
+            try
+            {
+                ball.destroy(byPower, null, () => finishedChainDestructions++);
+            }
+            catch (Exception e)
+            {
+                // One bubble failing must not stop the chain: the turn waits for its callback.
+                Log.Exception(e, $"chain destroying {ball.Name}");
+            }
+            // A bubble that stays (unbreakable, or a breakable that opened) must not hold the blocking watcher.
+            if (ball && !ball.destroyStarted) destroyingBalls.Remove(ball);
         }
         callback?.Invoke();
     }
@@ -97,18 +107,20 @@ public sealed partial class mainscript
     /// The bomb: the bubble's own slot, then every slot <paramref name="radius"/> rings around it whose
     /// centre also lies within <paramref name="radius"/> world units, go as one chain.
     /// </summary>
-    public void DestroyAround(Ball thisBall, int radius, Action? callback) =>
+    public void DestroyAround(Ball thisBall, int radius, Action? callback)
+    {
+        if (thisBall is null || !thisBall || thisBall.square is null)
+        {
+            callback?.Invoke();
+            return;
+        }
         StartCoroutine(DestroyAroundCor(thisBall, radius, callback));
+    }
 
     private IEnumerator DestroyAroundCor(Ball thisBall, int radius, Action? callback)
     {
         bounceCounter = 0;
-        var own = thisBall ? thisBall.square : null;
-        if (own is null)
-        {
-            callback?.Invoke();
-            yield break;
-        }
+        var own = thisBall.square!;
         var around = creatorBall.GetSquaresAround(own, radius);
         var centre = thisBall.Transform.Position;
         var centre2 = new Vector2(centre.X, centre.Y);
@@ -140,6 +152,12 @@ public sealed partial class mainscript
     /// </summary>
     public void DestroyLine(Ball ball, bool waterEffect, Action? callback)
     {
+        // No bubble to fire from (the water found none): nothing to wash away, but the turn must go on.
+        if (ball is null || !ball)
+        {
+            callback?.Invoke();
+            return;
+        }
         if (waterEffect) StartCoroutine(WaterCor(ball, callback));
         else LaserLine(ball, callback);
     }
@@ -207,7 +225,15 @@ public sealed partial class mainscript
     /// The vine: it grows from the slot above the bubble (or from the bubble the aiming line last pointed
     /// at) up to six slots towards the top, leaf by leaf, and takes the bubbles it covered.
     /// </summary>
-    public void GrowEffectPub(Ball thisBall, Action? callback) => StartCoroutine(GrowCor(thisBall, callback));
+    public void GrowEffectPub(Ball thisBall, Action? callback)
+    {
+        if (thisBall is null || !thisBall)
+        {
+            callback?.Invoke();
+            return;
+        }
+        StartCoroutine(GrowCor(thisBall, callback));
+    }
 
     private IEnumerator GrowCor(Ball thisBall, Action? callback)
     {

@@ -67,6 +67,20 @@ public sealed class ChainDestroyerTests : IDisposable
         Assert.Equal(byPower ? 0 : 4, row.Count(b => b && !b.destroyStarted));
     }
 
+    [Fact]
+    public void A_bubble_the_chain_spares_is_not_waited_for()
+    {
+        var shell = _board.At(2, 0);
+        shell.itemKind = LevelEditorBase.Instance.items[39];
+        var plain = _board.At(2, 1);
+        _board.Controller.destroyingBalls.Clear();
+        _board.Controller.destroyBallsArray(new List<Ball> { shell, plain }, 0f, false, null);
+        _board.Frames(4);
+        Assert.True(shell && !shell.destroyStarted);
+        Assert.Same(LevelEditorBase.Instance.items[40], shell.itemKind);
+        Assert.DoesNotContain(shell, _board.Controller.destroyingBalls);
+    }
+
     [Theory]
     [InlineData(10, false)]
     [InlineData(11, true)]

@@ -9,7 +9,8 @@ public sealed class FallTests : IDisposable
 {
     private readonly MatchBoard _board = new(
         "1 1 1 1 1 1 1 1 1 1 1",
-        "2 2 2 2 8 14 2 2 2 2 2");
+        "2 2 2 2 8 14 2 2 2 2 2",
+        ". . 39 36 . . . . . . .");
 
     public void Dispose() => _board.Dispose();
 
@@ -79,6 +80,20 @@ public sealed class FallTests : IDisposable
         Assert.False(b);
         Assert.Equal(20, _board.Score);
         Assert.Single(_board.DestroyEvents);
+    }
+
+    [Theory]
+    [InlineData(2, 20)] // shell, cracked shell, plain bubble: it opens on and goes as a plain bubble
+    [InlineData(3, 10)] // unbreakable: it cannot go, so it is removed with its first score only
+    public void A_fallen_special_bubble_does_not_stay_at_the_bottom(int col, int score)
+    {
+        var b = _board.At(2, col);
+        _board.Controller.destroyingBalls.Add(b);
+        b.StartFall();
+        _board.Wait(5f);
+        Assert.False(b);
+        Assert.Equal(score, _board.Score);
+        Assert.DoesNotContain(b, _board.Controller.destroyingBalls);
     }
 
     [Fact]
