@@ -44,10 +44,30 @@ public static class GameSetup
         {
             world.Settings.SetInt("OpenLevel", level);
         }
-        int chosen = world.Settings.GetInt("OpenLevel", 1);
-        if (options.LevelFile is null)
-            LevelData.Validate($"Levels/{(chosen == 0 ? 1 : chosen)}", world.Resources.LoadText($"Levels/{(chosen == 0 ? 1 : chosen)}"));
+        if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         return GameScene.Name;
+    }
+
+    /// <summary>
+    /// Checks the level the game is about to play. A level asked for on the command line must be good;
+    /// a stored choice that no longer loads (a level removed or damaged since) falls back to level 1 so
+    /// the game can still start.
+    /// </summary>
+    private static void ValidateChosenLevel(World world, bool explicitChoice)
+    {
+        int chosen = world.Settings.GetInt("OpenLevel", 1);
+        if (chosen <= 0) chosen = 1;
+        var name = LevelData.ResourceName(chosen);
+        try
+        {
+            LevelData.Validate(name, world.Resources.LoadText(name));
+        }
+        catch (LevelFileException e) when (!explicitChoice && chosen != 1)
+        {
+            Log.Warn($"The stored level cannot be played ({e.Message}); starting level 1 instead");
+            world.Settings.SetInt("OpenLevel", 1);
+            LevelData.Validate(LevelData.ResourceName(1), world.Resources.LoadText(LevelData.ResourceName(1)));
+        }
     }
 }

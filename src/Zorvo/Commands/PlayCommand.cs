@@ -54,6 +54,22 @@ public static class PlayCommand
             Log.Error($"Cannot play: {e.Message}");
             return ExitCodes.NoWindow;
         }
-        using (host) return host.Run();
+        catch (LevelFileException e)
+        {
+            Log.Error($"The level cannot be played: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        using (host)
+        {
+            try
+            {
+                return host.Run();
+            }
+            catch (LevelFileException e)
+            {
+                Log.Error($"The level cannot be played: {e.Message}");
+                return ExitCodes.Failure;
+            }
+        }
     }
 }
