@@ -21,6 +21,9 @@ public sealed partial class ScriptRunner
             case "boost":
                 RunBoost(step);
                 break;
+            case "lamp":
+                RunLamp(step);
+                break;
             default:
                 throw new ScriptException(_file, step.Line, $"'{step.Verb}' is not available in this build");
         }

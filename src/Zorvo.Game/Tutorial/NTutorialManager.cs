@@ -32,4 +32,6 @@ public sealed class NTutorialManager : Component
     public void OnColorMatched(ItemColor color) { }
 
     public void LaserFired() { }
+
+    public void BombExploded() { }
 }
