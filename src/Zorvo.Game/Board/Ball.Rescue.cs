@@ -34,6 +34,7 @@ public sealed partial class Ball
             };
             if (itemType.IsCreature())
             {
+                c.freedTypes.Add(itemType);
                 if (figure is not null) Instantiate(figure, pos);
                 if (hud is not null && hud) hud.SetActive(true);
                 if (c.expressionText is not null) Instantiate(c.expressionText, pos);

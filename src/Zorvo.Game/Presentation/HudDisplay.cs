@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
 
-/// <summary>Keeps the top band's counters (score, moves left, creatures freed) and star marks current.</summary>
+/// <summary>Keeps the top band's counters (score, moves left, creatures freed) current and places the star marks.</summary>
 public sealed class HudDisplay : Component
 {
     public UiText? score;
@@ -29,19 +28,14 @@ public sealed class HudDisplay : Component
         if (!_marksPlaced) PlaceStarMarks();
     }
 
-    /// <summary>Puts each star mark on the bar at its threshold's share of the three-star score.</summary>
+    /// <summary>Puts the star marks along the bar once the level's thresholds are known.</summary>
     private void PlaceStarMarks()
     {
-        if (bar is null || !mainscript.HasInstance || LevelData.star3 <= 0) return;
-        var stars = mainscript.Instance.starsObject;
-        int[] t = { LevelData.star1, LevelData.star2, LevelData.star3 };
-        var origin = bar.Position;
-        for (int i = 0; i < 3; i++)
-        {
-            if (stars[i] is not { } s || !s) continue;
-            float f = Math.Clamp(t[i] / (float)LevelData.star3, 0f, 1f);
-            s.Transform.Position = new Vector3(origin.X - barWidth / 2 + barWidth * f, origin.Y + 0.05f, 0);
-        }
+        if (LevelData.star3 <= 0) return;
+        var progress = bar?.GameObject.GetComponent<ProgressBarScript>() ?? ProgressBarScript.Instance;
+        if (progress is null) return;
+        if (progress.maxWidth <= 0) progress.maxWidth = barWidth;
+        progress.PrepareStars();
         _marksPlaced = true;
     }
 }

@@ -21,4 +21,6 @@ public sealed class InitScript : Component
     }
 
     public void AddLife(int count) { }
+
+    public void SpendLife(int count) { }
 }

@@ -33,6 +33,7 @@ public static partial class Snapshot
             w.WriteNumber("boardY", board is null ? 0 : Math.Round(board.Transform.Position.Y, 4));
             WriteShotFields(w, runner);
             WriteAimFields(w, runner);
+            WriteTurnFields(w, runner);
             WriteLampFields(w, runner);
             w.WriteEndObject();
         }

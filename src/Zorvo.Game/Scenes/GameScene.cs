@@ -27,6 +27,7 @@ public static partial class GameScene
         var holders = BuildLauncher();
         var canvas = BuildHud();
         BuildAim(holders.catapult, canvas.canvas);
+        BuildMenus(canvas.canvas);
         BuildLamps(canvas.canvas);
 
         camera.AddComponent<AudioSource>();

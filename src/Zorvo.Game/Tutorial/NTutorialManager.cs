@@ -33,5 +33,7 @@ public sealed class NTutorialManager : Component
 
     public void LaserFired() { }
 
+    public void OnComboReceived() { }
+
     public void BombExploded() { }
 }

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+// The menu controller's answers to state changes and to the game scene having loaded.
+public sealed partial class MenuManager
+{
+    /// <summary>Setting counting the extra-moves offers shown in this level.</summary>
+    public const string OffersShownKey = "OutOfMovesShownCount";
+
+    private void OnStatusChanged(GameState status)
+    {
+        switch (status)
+        {
+            case GameState.PlayMenu:
+                Activate(Menu(ref MenuPlay, nameof(MenuPlay)), true);
+                break;
+            case GameState.Playing:
+                Activate(Menu(ref pauseButton, nameof(pauseButton), "PauseButton"), true);
+                if (mainscript.HasInstance) mainscript.Instance.CalculateAndDisplayComboScore();
+                break;
+            case GameState.OutOfMoves:
+            case GameState.WinProccess:
+                Activate(Menu(ref pauseButton, nameof(pauseButton), "PauseButton"), false);
+                Activate(Menu(ref MenuTutorial2, nameof(MenuTutorial2)), false);
+                break;
+            case GameState.GameOver:
+                Activate(Menu(ref MenuFailed, nameof(MenuFailed)), true);
+                InitScript.Instance?.SpendLife(1);
+                break;
+            case GameState.PreFailed:
+                OfferExtraMoves();
+                break;
+            case GameState.Pause:
+                Activate(Menu(ref MenuPause, nameof(MenuPause)), true);
+                break;
+            case GameState.WinMenu:
+                Activate(Menu(ref MenuWin, nameof(MenuWin), "MenuComplete"), true);
+                break;
+            case GameState.PrePlayBanner:
+                Activate(Menu(ref PrePlayBanner, nameof(PrePlayBanner)), true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The moves are used up: the extra-moves offer while it has been shown fewer times than the remote
+    /// limit allows (1 by default), otherwise the level is lost and the count starts again.
+    /// </summary>
+    private void OfferExtraMoves()
+    {
+        int shown = PlayerPrefs.GetInt(OffersShownKey, 0);
+        long allowed = FirebaseManager.Instance?.GetNumberOfTimesOutOfMovesPerLevel() ?? 1;
+        if (allowed > shown)
+        {
+            Activate(Menu(ref PreFailedBanner, nameof(PreFailedBanner)), true);
+            FirebaseManager.Instance?.LogPreFailedBannner();
+            PlayerPrefs.SetInt(OffersShownKey, shown + 1);
+        }
+        else
+        {
+            GameEvent.Instance.GameStatus = GameState.GameOver;
+            HideTutorialArrows();
+            PlayerPrefs.SetInt(OffersShownKey, 0);
+        }
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene != GameScene.Name) return;
+        PlayerPrefs.SetInt(OffersShownKey, 0);
+        var gems = PlayerPrefs.GetInt("Gems").ToString(CultureInfo.InvariantCulture);
+        FirebaseManager.Instance?.setUserProperties("gems", gems);
+    }
+}
