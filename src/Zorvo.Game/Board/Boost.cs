@@ -73,7 +73,8 @@ public sealed class Boost : Component
     public void Purchase(int price)
     {
         PayGems(price);
-        SoundBase.Instance?.Play("coin");
+        SoundBase.Instance?.Play("coins");
+        MenuManager.Instance?.ShowPurchased(boostType);
         ApplyPurchase();
     }
 

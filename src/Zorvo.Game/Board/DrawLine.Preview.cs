@@ -119,6 +119,8 @@ public sealed partial class DrawLine
                 foreach (var slot in _slots) found = SetMesh(slot, found);
             }
             if (findMesh) radius += SearchStep;
+            // Nothing free in reach: show nothing rather than a slot left from an earlier aim.
+            if (found is null) HidePreview();
             HeldSlot = found;
         }
     }

@@ -96,7 +96,8 @@ public sealed partial class DrawLine : Component
             Draw(waypoints, 1);
             Draw(waypoints, 2);
         }
-        // Level 2 also shows the menu's arrows at the creatures here; they come with the menus.
+        if (mainscript.Instance.currentLevel == 2 && MenuManager.Instance is { isTutorialArrowShowing: false } menus)
+            menus.ShowTutorialArrows();
     }
 
     /// <summary>Hides the line (the argument is not used).</summary>

@@ -25,6 +25,7 @@ public static partial class GameScene
         var tip = GameObject.Create("AimPointer", start);
         tip.SetActive(false);
 
+        // At the catapult: the slot search orders the slots at the line's end by their distance from here.
         var lineObj = GameObject.Create("DrawLine", start);
         var line = lineObj.AddComponent<LineRenderer>();
         line.SortingLayerName = "Board";

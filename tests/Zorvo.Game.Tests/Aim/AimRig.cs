@@ -49,8 +49,12 @@ public sealed class AimRig : IDisposable
         }
     }
 
-    /// <summary>A level of the given rows (11 cells each) and moves; stars out of reach so nothing ends it.</summary>
-    public static string Level(int moves, params string[] rows) => GameHarness.Level(moves, "100000/200000/300000", rows);
+    /// <summary>
+    /// A level of the given rows (11 cells each) and moves; stars out of reach so nothing ends it. Empty
+    /// rows follow, since slot queries stop at the level's declared row count and shots land below the board.
+    /// </summary>
+    public static string Level(int moves, params string[] rows) =>
+        GameHarness.Level(moves, "100000/200000/300000", rows.Concat(Enumerable.Repeat("0 0 0 0 0 0 0 0 0 0 0", 4)).ToArray());
 
     private static Square Holder(string name) =>
         GameObject.Find(name)?.GetComponent<Square>() ?? throw new Xunit.Sdk.XunitException($"no holder {name}");
