@@ -73,6 +73,7 @@ public sealed partial class Ball
             BoxCollider.Offset = Vector2.Zero;
             BoxCollider.Size = new Vector2(0.6f, 0.6f);
         }
+        if (CircleCollider is not null && restingCircleRadius is { } resting) CircleCollider.Radius = resting;
         if (pulltoMesh) StartCoroutine(PullToMesh());
         c.reverseMesh[num] = null;
     }

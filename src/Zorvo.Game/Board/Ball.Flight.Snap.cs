@@ -10,6 +10,12 @@ public sealed partial class Ball
     public const float SnapFirstRadius = 0.1f;
     public const float SnapRadiusStep = 0.2f;
 
+    /// <summary>
+    /// A search grown past this radius (world units) without finding an open free slot opens the nearest
+    /// free slot; the open slots around the predicted bubble lie well within it.
+    /// </summary>
+    public const float SnapOpenNearestRadius = 1.2f;
+
     private readonly List<Collider2D> _slotHits = new();
 
     /// <summary>
@@ -46,6 +52,7 @@ public sealed partial class Ball
             }
             if (busySquare is not null) busySquare.Busy = this;
             if (findMesh) radius += SnapRadiusStep;
+            if (findMesh && radius > SnapOpenNearestRadius) OpenNearestFreeSlot(centre);
             yield return WaitForFixedUpdate.Instance;
         }
 
@@ -59,6 +66,31 @@ public sealed partial class Ball
         AfterStopBall();
         yield return new WaitForSeconds(0.5f);
         creatorBall.Instance?.OffGridColliders();
+    }
+
+    /// <summary>
+    /// Switches on the collider of the free slot nearest to <paramref name="centre"/>. Only slots near the
+    /// predicted landing are normally open; below the level's last row none may be, and with the top row
+    /// full a search that only looked at open slots would never end.
+    /// </summary>
+    private static void OpenNearestFreeSlot(Vector2 centre)
+    {
+        var builder = creatorBall.Instance;
+        if (builder is null) return;
+        Square? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var sq in builder.squares)
+        {
+            if (sq.Busy is not null) continue;
+            var p = sq.Transform.Position;
+            float d = (p.X - centre.X) * (p.X - centre.X) + (p.Y - centre.Y) * (p.Y - centre.Y);
+            if (d < best)
+            {
+                best = d;
+                nearest = sq;
+            }
+        }
+        nearest?.SetColliderEnabled(true);
     }
 
     private static float DistanceSquared(Collider2D c, Vector3 p)

@@ -12,6 +12,16 @@ public sealed partial class Ball
     /// <summary>Unit launch direction, from the aim offset.</summary>
     private float xOffset, yOffset;
 
+    /// <summary>
+    /// Radius of the shot's circle collider in flight, world units. Side by side in a row, bubble centres are
+    /// 0.67 apart and their boxes 0.65 wide: a shot flying into the slot beside the predicted bubble must
+    /// still touch that bubble, so in flight the circle reaches past the box.
+    /// </summary>
+    public const float FlightContactRadius = 0.4f;
+
+    /// <summary>The circle's radius before the launch, given back when the shot stops.</summary>
+    private float? restingCircleRadius;
+
     private static mainscript C => mainscript.Instance;
 
     private static int s_launches;
@@ -116,7 +126,15 @@ public sealed partial class Ball
         yOffset = MathF.Sin(angle);
         speed = new Vector2(xOffset, yOffset);
 
-        if (CircleCollider is not null) CircleCollider.Enabled = true;
+        if (CircleCollider is not null)
+        {
+            CircleCollider.Enabled = true;
+            restingCircleRadius ??= CircleCollider.Radius;
+            // World units whatever the bubble's scale (the rainbow bubble is drawn at half size).
+            var scale = Transform.LossyScale;
+            float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            CircleCollider.Radius = s > 0 ? FlightContactRadius / s : FlightContactRadius;
+        }
         target = aim;
         setTarget = true;
         startTime = Time.Elapsed;

@@ -156,3 +156,32 @@ public sealed class FlightTests : IDisposable
         Assert.Null(_rig.Controller.reverseMesh[0]);
     }
 }
+
+public sealed class SideNeighbourTests : IDisposable
+{
+    private readonly ShotRig _rig;
+
+    public SideNeighbourTests()
+    {
+        _rig = ShotRig.Start(ShotRig.Level(
+            "1 2 3 1 2 3 1 2 3 1 8",
+            "2 3 1 2 0 1 2 3 1 2 3",
+            "3 1 2 3 1 0 3 1 2 3 1"));
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_shot_into_the_slot_beside_the_predicted_bubble_still_touches_it_and_settles_there()
+    {
+        // Bubble centres in a row are 0.67 apart and their boxes 0.65 wide: flying into (2, 5) and on past
+        // it, the shot never overlaps (2, 6)'s box. Missing it, it would stop at the top border and take
+        // the open slot (1, 4) above.
+        var target = _rig.Game.BallAt(2, 6)!;
+        var slot = _rig.Slot(2, 5);
+        var shot = _rig.Launch(_rig.SlotCentre(2, 5), target, false, slot.Transform.Position);
+        _rig.WaitLanded(shot);
+        Assert.Equal(slot.Transform.Position, mainscript.lastBall);
+        Assert.Same(shot, slot.Busy);
+    }
+}

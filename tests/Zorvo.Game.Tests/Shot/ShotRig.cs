@@ -34,19 +34,39 @@ public sealed class ShotRig : IDisposable
     /// <summary>Play has begun, the board has slid into place and the catapult holds a bubble.</summary>
     private static ShotRig Ready(ShotRig rig)
     {
+        try
+        {
+            return ReadyOrThrow(rig);
+        }
+        catch
+        {
+            // A world left behind keeps its singletons alive and spoils the next test's scene.
+            rig.Dispose();
+            throw;
+        }
+    }
+
+    private static ShotRig ReadyOrThrow(ShotRig rig)
+    {
         rig.Game.RunUntilState(GameState.Playing, 3);
+        rig.WaitBoardStill();
+        rig.WaitForCatapult();
+        return rig;
+    }
+
+    /// <summary>Runs until the board object has not moved for ten frames (it slides after every turn).</summary>
+    public void WaitBoardStill(float timeout = 6f)
+    {
         var board = GameObject.Find("-Meshes")!.Transform;
         float last = float.NaN;
         int stillFrames = 0;
-        rig.Game.Runner.RunUntil(() =>
+        Game.Runner.RunUntil(() =>
         {
             float y = board.Position.Y;
             stillFrames = y == last ? stillFrames + 1 : 0;
             last = y;
             return stillFrames >= 10;
-        }, 6);
-        rig.WaitForCatapult();
-        return rig;
+        }, timeout);
     }
 
     /// <summary>
@@ -121,7 +141,7 @@ public sealed class ShotRig : IDisposable
     public void WaitLanded(Ball shot, float timeout = 5f)
     {
         if (!Game.Runner.RunUntil(() => !shot || (!shot.setTarget && !shot.findMesh && !shot.stopedBall), timeout))
-            throw new Xunit.Sdk.XunitException($"the shot did not land within {timeout} s; it is at {shot.Transform.Position}");
+            throw new Xunit.Sdk.XunitException($"the shot did not land within {timeout} s; it is at {shot.Transform.Position} (state {State}, time scale {Time.TimeScale})");
     }
 
     public void WaitTurnEnd(float timeout = 15f)
