@@ -60,6 +60,26 @@ public sealed class SupplyTests
         Assert.NotNull(rig.Second.Busy); // the next waits for the turn to end
     }
 
+    [Fact]
+    public void After_a_real_shot_the_turn_ends_and_the_catapult_takes_the_next_bubble()
+    {
+        using var rig = Start(10);
+        var shot = rig.Catapult.Busy!;
+        var next = rig.Second.Busy!;
+        var aim = rig.Game.SlotCentre(1, 3);
+        rig.Hold(aim);
+        rig.Game.Runner.PointerWorld(aim, down: false);
+        rig.Frames(1);
+        Assert.True(shot.launched);
+        Assert.True(rig.Game.Runner.RunUntil(() => rig.State == GameState.Playing, 15), $"the turn did not end (state {rig.State})");
+        rig.WaitForCatapult();
+        Assert.Same(next, rig.Catapult.Busy);
+        Assert.Equal(9, LevelData.LimitAmount);
+        Assert.NotNull(rig.Second.Busy);
+        Assert.NotSame(next, rig.Second.Busy);
+        Assert.NotSame(shot, rig.Catapult.Busy);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
