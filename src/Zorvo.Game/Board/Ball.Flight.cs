@@ -173,6 +173,19 @@ public sealed partial class Ball
     }
 
     /// <summary>
+    /// A shot removed before it settled can never end its turn: hand the game back as a swallowed shot does.
+    /// </summary>
+    private void GiveUpTurn()
+    {
+        var c = C;
+        bool mine = ReferenceEquals(c.newBall2, GameObject) || ReferenceEquals(c.newBall, GameObject);
+        if (!mine) return;
+        c.newBall = null;
+        c.newBall2 = null;
+        if (State == GameState.BlockedGame) GameEvent.Instance.GameStatus = GameState.Playing;
+    }
+
+    /// <summary>
     /// Below the field the bubble is removed outright; far above it the shot stops against the board, or
     /// is destroyed when the board is empty.
     /// </summary>
@@ -181,6 +194,7 @@ public sealed partial class Ball
         float y = Transform.Position.Y;
         if (y < -7f)
         {
+            if (launched) GiveUpTurn();
             Destroy(GameObject);
             return;
         }

@@ -10,6 +10,7 @@ public static class BenchCases
         () => new StressCase(),
         () => new UiCase(),
         () => new LevelLoadCase(),
+        () => new ShotCase(),
     };
 
     public static IReadOnlyList<string> Names { get; } = s_factories.Select(f => f().Name).ToArray();
