@@ -13,6 +13,7 @@ public sealed partial class DrawLine
     public const float SearchStep = 0.2f;
 
     private readonly List<Collider2D> _slots = new();
+    private readonly List<RaycastHit2D> _slotHits = new();
     private readonly List<(float distance, int order, Collider2D slot)> _byDistance = new();
 
     /// <summary>The slot the placeholder stands in, while one is held.</summary>
@@ -55,8 +56,8 @@ public sealed partial class DrawLine
     {
         var controller = mainscript.Instance;
         controller.reverseMesh[num] = null;
-        Physics2D.LinecastNonAlloc(firstPos, endPos, _hits, Layers.MaskOf(_meshLayer));
-        foreach (var hit in _hits)
+        Physics2D.LinecastNonAlloc(firstPos, endPos, _slotHits, Layers.MaskOf(_meshLayer));
+        foreach (var hit in _slotHits)
         {
             var sq = hit.Collider?.GetComponent<Square>();
             if (sq is null || sq.Busy is not null) continue;

@@ -129,8 +129,7 @@ public sealed partial class DrawLine : Component
         var d = Vector2.Normalize(p - points[0]);
         if (!float.IsFinite(d.X) || !float.IsFinite(d.Y)) return;
         Physics2D.LinecastNonAlloc(points[0], points[0] + d * CastLength, _hits, ~Layers.MaskOf(_meshLayer));
-        // The reflection cast below reuses the list, so walk a copy.
-        foreach (var hit in _hits.ToArray())
+        foreach (var hit in _hits)
         {
             if (hit.Collider is null) continue;
             // Which wall the line meets is judged on the first point as it stood before this contact.

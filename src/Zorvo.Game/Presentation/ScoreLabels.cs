@@ -42,11 +42,13 @@ public static class ScoreLabels
         if (popup is not null)
         {
             popup.mPopupScore = value;
+            var figures = value.ToString(CultureInfo.InvariantCulture);
             if (popup.scoreText is { } text)
             {
-                text.Text = value.ToString(CultureInfo.InvariantCulture);
+                text.Text = figures;
                 text.Color = color;
             }
+            if (popup.shadowText is { } shadow) shadow.Text = figures;
         }
         return go;
     }
@@ -75,14 +77,25 @@ public static class ScoreLabels
         display.DoPunchScale(new Vector3(0.18f, 0.18f, 0), 0.25f, 4);
     }
 
-    private static void BuildPopup(GameObject go, float fontSize, Color outline)
+    /// <summary>
+    /// A drop shadow under the coloured figures rather than an outline: hundreds of these fly at once
+    /// after a big fall, and a shadow is one extra draw where an outline is eight.
+    /// </summary>
+    private static void BuildPopup(GameObject go, float fontSize, Color shadow)
     {
-        var text = go.AddComponent<UiText>();
+        var back = go.AddComponent<UiText>();
+        back.FontSize = fontSize;
+        back.Size = new Vector2(fontSize * 3.2f, fontSize * 1.3f);
+        back.Color = shadow;
+        var face = new GameObject("Value");
+        face.Transform.SetParent(go.Transform, false);
+        face.Transform.LocalPosition = new Vector3(-fontSize * 0.07f, fontSize * 0.07f, 0);
+        var text = face.AddComponent<UiText>();
         text.FontSize = fontSize;
-        text.Size = new Vector2(fontSize * 3.2f, fontSize * 1.3f);
-        text.Outline = outline;
+        text.Size = back.Size;
         var popup = go.AddComponent<ScorePopup>();
         popup.scoreText = text;
+        popup.shadowText = back;
     }
 
     private static void BuildCombo(GameObject go, float scale, Color tint)

@@ -14,6 +14,9 @@ public sealed class ScorePopup : Component
 
     public UiText? scoreText;
 
+    /// <summary>The dark copy of the figures drawn just behind <see cref="scoreText"/>.</summary>
+    public UiText? shadowText;
+
     /// <summary>The score display; found under "Canvas" when not set.</summary>
     public Transform? targetLocation;
 

@@ -10,6 +10,7 @@ public static class BenchCases
         () => new StressCase(),
         () => new UiCase(),
         () => new LevelLoadCase(),
+        () => new WorstTurnCase(),
         () => new ShotCase(),
     };
 
