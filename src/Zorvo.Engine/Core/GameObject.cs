@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Zorvo.Engine;
@@ -128,9 +129,23 @@ public sealed class GameObject : EngineObject
     /// <summary>First live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // Most lookups name a sealed component type; comparing exact types skips the general cast,
+        // which is slow inside shared generic code and runs for every component passed over.
+        if (SealedType<T>.Value)
+        {
+            var type = typeof(T);
+            foreach (var c in _components)
+                if (c.GetType() == type && c.IsAlive) return Unsafe.As<T>(c);
+            return null;
+        }
         foreach (var c in _components)
             if (c is T t && c.IsAlive) return t;
         return null;
+    }
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Value = typeof(T).IsSealed;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class

@@ -95,6 +95,7 @@ public sealed partial class World
         _objectsDirty = false;
         _objects.RemoveAll(static o => !o.IsAlive);
         _allComponents.RemoveAll(static c => !c.IsAlive);
+        CompactTypeIndex();
         _updaters.RemoveAll(static c => !c.IsAlive);
         _lateUpdaters.RemoveAll(static c => !c.IsAlive);
         _fixedUpdaters.RemoveAll(static c => !c.IsAlive);

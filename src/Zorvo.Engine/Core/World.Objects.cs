@@ -30,6 +30,7 @@ public sealed partial class World
     internal void RegisterComponent(Component c)
     {
         _allComponents.Add(c);
+        IndexByType(c);
         var info = ComponentTypeInfo.Of(c.GetType());
         if (info.HasUpdate) _updaters.Add(c);
         if (info.HasLateUpdate) _lateUpdaters.Add(c);
@@ -135,7 +136,9 @@ public sealed partial class World
 
     public T? FindObjectOfType<T>() where T : Component
     {
-        foreach (var c in _allComponents)
+        var candidates = SingleListFor(typeof(T), out bool none) ?? (none ? null : _allComponents);
+        if (candidates is null) return null;
+        foreach (var c in candidates)
             if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy) return t;
         return null;
     }
@@ -143,7 +146,9 @@ public sealed partial class World
     public List<T> FindObjectsOfType<T>() where T : Component
     {
         var list = new List<T>();
-        foreach (var c in _allComponents)
+        var candidates = SingleListFor(typeof(T), out bool none) ?? (none ? null : _allComponents);
+        if (candidates is null) return list;
+        foreach (var c in candidates)
             if (c is T t && c.IsAlive && c.GameObject.ActiveInHierarchy) list.Add(t);
         return list;
     }

@@ -233,16 +233,18 @@ public sealed partial class PhysicsWorld2D
 
     /// <summary>
     /// Fills <see cref="_candidates"/> with the live hashed entries whose bounds overlap min..max
-    /// (unordered), and, when <paramref name="includeDirect"/> is set, the directly tested ones too.
+    /// (unordered), and, when <paramref name="includeDirect"/> is set, the directly tested ones too. Entries
+    /// whose layer is outside <paramref name="layerMask"/> are left out early: boards keep their slots and
+    /// their bubbles in the same cells on different layers.
     /// </summary>
-    private void CollectRegion(Vector2 min, Vector2 max, bool includeDirect)
+    private void CollectRegion(Vector2 min, Vector2 max, bool includeDirect, int layerMask = Layers.All)
     {
         _candidates.Clear();
         if (includeDirect)
         {
-            AddOverlapping(_moving, EntryKind.Moving, min, max);
-            AddOverlapping(_loose, EntryKind.Loose, min, max);
-            AddOverlapping(_patched, EntryKind.Patched, min, max);
+            AddOverlapping(_moving, EntryKind.Moving, min, max, layerMask);
+            AddOverlapping(_loose, EntryKind.Loose, min, max, layerMask);
+            AddOverlapping(_patched, EntryKind.Patched, min, max, layerMask);
         }
         if (_hashed.Count == 0) return;
         // Only the part of the region that holds hashed colliders is worth visiting.
@@ -253,7 +255,7 @@ public sealed partial class PhysicsWorld2D
         int x1 = SpatialHash.Cell(hi.X), y1 = SpatialHash.Cell(hi.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _hashed.Count * 2L + 16)
         {
-            AddOverlapping(_hashed, EntryKind.Hashed, min, max);
+            AddOverlapping(_hashed, EntryKind.Hashed, min, max, layerMask);
             return;
         }
         int stamp = NextStamp();
@@ -264,17 +266,17 @@ public sealed partial class PhysicsWorld2D
                     if (_stamps[i] == stamp) continue;
                     _stamps[i] = stamp;
                     ref var e = ref _entries[i];
-                    if (e.Kind == EntryKind.Hashed && !e.Dead && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
+                    if (e.Kind == EntryKind.Hashed && !e.Dead && (layerMask & (1 << e.Object.Layer)) != 0 && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
                 }
     }
 
     /// <summary>Adds the live entries of one list whose bounds overlap; entries that changed kind since are left to their new list.</summary>
-    private void AddOverlapping(List<int> from, EntryKind kind, Vector2 min, Vector2 max)
+    private void AddOverlapping(List<int> from, EntryKind kind, Vector2 min, Vector2 max, int layerMask)
     {
         foreach (int i in from)
         {
             ref var e = ref _entries[i];
-            if (e.Kind == kind && !e.Dead && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
+            if (e.Kind == kind && !e.Dead && (layerMask & (1 << e.Object.Layer)) != 0 && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld2D
     /// <param name="layerMask">Layers to include (bit per layer).</param>
     public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = Layers.All)
     {
-        BeginCircleQuery(point, radius);
+        BeginCircleQuery(point, radius, layerMask);
         int best = -1;
         foreach (int i in _candidates)
             if ((best < 0 || _entries[i].Sequence < _entries[best].Sequence) && InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius) && StillActive(i)) best = i;
@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld2D
     public int OverlapCircleNonAlloc(Vector2 point, float radius, List<Collider2D> results, int layerMask = Layers.All)
     {
         ArgumentNullException.ThrowIfNull(results);
-        BeginCircleQuery(point, radius);
+        BeginCircleQuery(point, radius, layerMask);
         _found.Clear();
         foreach (int i in _candidates)
             if (InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius) && StillActive(i)) _found.Add(((long)_entries[i].Sequence << 32) | (uint)i);
@@ -61,14 +61,14 @@ public sealed partial class PhysicsWorld2D
     /// <summary>The first collider (in creation order) containing the point, edge included; null when none.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = Layers.All) => OverlapCircle(point, 0, layerMask);
 
-    private void BeginCircleQuery(Vector2 point, float radius)
+    private void BeginCircleQuery(Vector2 point, float radius, int layerMask)
     {
         CheckPoint(point, nameof(point));
         if (!float.IsFinite(radius) || radius < 0) throw new ArgumentOutOfRangeException(nameof(radius), radius, "overlap radius must be a finite number ≥ 0");
         QueryCount++;
         EnsureIndex();
         var r = new Vector2(radius);
-        CollectRegion(point - r, point + r, includeDirect: true);
+        CollectRegion(point - r, point + r, includeDirect: true, layerMask);
     }
 
     private int EmitInOrder(List<Collider2D> results)

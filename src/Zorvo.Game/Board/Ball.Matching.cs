@@ -139,24 +139,36 @@ public sealed partial class Ball
     /// </summary>
     public bool checkNearestBall(List<Ball> b)
     {
+        // The walk keeps a set beside the list: boards of several hundred bubbles make list lookups quadratic.
+        s_walkedSet.Clear();
+        s_walkedSet.UnionWith(b);
+        return WalkToAnchor(b, s_walkedSet);
+    }
+
+    private static readonly HashSet<Ball> s_walkedSet = new();
+
+    private bool WalkToAnchor(List<Ball> b, HashSet<Ball> walked)
+    {
         var c = mainscript.Instance;
         float top = c.TopBorder.Transform.Position.Y;
-        if (Transform.Position.Y >= top - 0.5f || c.controlArray.Contains(this))
+        if (Transform.Position.Y >= top - 0.5f || c.IsKnownToHang(this))
         {
-            addFrom(b, c.controlArray);
+            c.AddKnownToHang(b);
             b.Clear();
+            walked.Clear();
             return true;
         }
         b.Add(this);
+        walked.Add(this);
         var here = Transform.Position.XY();
         foreach (var n in nearBalls)
         {
             if (!n || n.GameObject.Layer != 9) continue;
             float d = Vector2.Distance(here, n.Transform.Position.XY());
             if (d <= 0f || d > MatchTouchDistance) continue;
-            if (b.Contains(n)) continue;
+            if (walked.Contains(n)) continue;
             c.arraycounter++;
-            if (n.checkNearestBall(b)) return true;
+            if (n.WalkToAnchor(b, walked)) return true;
         }
         return false;
     }

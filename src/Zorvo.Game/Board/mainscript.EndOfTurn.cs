@@ -81,11 +81,36 @@ public sealed partial class mainscript
             if (!go) continue;
             var b = go.GetComponent<Ball>();
             if (b is null || b.falling || b.Enabled) continue;
-            if (b.nearBalls.Count > SearchMaxNeighbours || controlArray.Contains(b)) continue;
+            if (b.nearBalls.Count > SearchMaxNeighbours || IsKnownToHang(b)) continue;
             walked.Clear();
             b.checkNearestBall(walked);
             if (walked.Count > 0) FallBalls(walked);
         }
+    }
+
+    private readonly HashSet<Ball> _knownToHang = new();
+
+    /// <summary>Whether the falling search already knows <paramref name="b"/> hangs (set lookup beside <see cref="controlArray"/>).</summary>
+    internal bool IsKnownToHang(Ball b)
+    {
+        SyncKnownToHang();
+        return _knownToHang.Contains(b);
+    }
+
+    /// <summary>Appends the bubbles of <paramref name="walked"/> not yet in <see cref="controlArray"/>, in order.</summary>
+    internal void AddKnownToHang(List<Ball> walked)
+    {
+        SyncKnownToHang();
+        foreach (var x in walked)
+            if (_knownToHang.Add(x)) controlArray.Add(x);
+    }
+
+    /// <summary>The list is public and only ever grows or is cleared, so a count mismatch means it changed.</summary>
+    private void SyncKnownToHang()
+    {
+        if (_knownToHang.Count == controlArray.Count) return;
+        _knownToHang.Clear();
+        _knownToHang.UnionWith(controlArray);
     }
 
     /// <summary>Waits while any bubble still carries the marker of a pending power-up destruction.</summary>

@@ -167,6 +167,33 @@ public sealed class DestroyAndLookupTests : IDisposable
         Assert.Equal(new[] { hidden, second, underHidden }, GameObject.FindGameObjectsWithTag("Ball"));
     }
 
+    private class Animal : Component { }
+    private sealed class Cat : Animal { }
+    private sealed class Dog : Animal { }
+
+    [Fact]
+    public void Type_lookups_keep_creation_order_across_derived_types_and_see_types_that_appear_later()
+    {
+        var a = new GameObject("a").AddComponent<Cat>();
+        Assert.Equal(new Animal[] { a }, EngineObject.FindObjectsOfType<Animal>());
+        Assert.Null(EngineObject.FindObjectOfType<Dog>());
+
+        // A type first seen after the lookups above still shows up, in creation order among the others.
+        var b = new GameObject("b").AddComponent<Dog>();
+        var c = new GameObject("c").AddComponent<Cat>();
+        Assert.Equal(new Animal[] { a, b, c }, EngineObject.FindObjectsOfType<Animal>());
+        Assert.Equal(new[] { a, c }, EngineObject.FindObjectsOfType<Cat>());
+        Assert.Same(b, EngineObject.FindObjectOfType<Dog>());
+        Assert.Same(b, b.GetComponent<Animal>());
+        Assert.Same(b, b.GetComponent<Dog>());
+        Assert.Null(b.GetComponent<Cat>());
+
+        EngineObject.Destroy(a);
+        _h.Frame();
+        Assert.Equal(new Animal[] { b, c }, EngineObject.FindObjectsOfType<Animal>());
+        Assert.Same(c, EngineObject.FindObjectOfType<Cat>());
+    }
+
     [Fact]
     public void Component_lookups_in_children_skip_inactive_branches_unless_asked()
     {
