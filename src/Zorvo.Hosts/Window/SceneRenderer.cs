@@ -41,7 +41,27 @@ internal sealed class SceneRenderer
         return c != 0 ? c : a.Id.CompareTo(b.Id);
     };
 
+    // Particles are drawn as one textured quad each from this soft-edged disc; a drawn circle costs dozens
+    // of triangles, and a board's worth of landing bubbles throws a few thousand particles at once.
+    private readonly Sprite _disc = MakeDisc(32);
+
     public SceneRenderer(SpriteAtlas atlas) => _atlas = atlas;
+
+    private static Sprite MakeDisc(int size)
+    {
+        var rgba = new byte[size * size * 4];
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                float a = Math.Clamp(r - d, 0f, 1f);
+                int i = (y * size + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+                rgba[i + 3] = (byte)(a * 255);
+            }
+        return new Sprite("particle-disc", size, size, rgba);
+    }
 
     /// <summary>How many items the last frame drew (diagnostics).</summary>
     public int LastItemCount { get; private set; }
@@ -190,15 +210,16 @@ internal sealed class SceneRenderer
         }
     }
 
-    private static void DrawParticles(ParticleEmitter emitter, in ScreenMapping map)
+    private void DrawParticles(ParticleEmitter emitter, in ScreenMapping map)
     {
+        var disc = _atlas.Get(_disc);
         foreach (ref readonly var p in emitter.Particles)
         {
             float r = p.Size * 0.5f * map.PixelsPerUnit;
             if (r < 0.25f || p.Color.A <= 0) continue;
             var s = map.ToScreen(p.Position);
             if (!map.MayBeVisible(s, r)) continue;
-            Raylib.DrawCircleV(s, r, p.Color.ToRaylib());
+            Raylib.DrawTexturePro(disc.Texture, disc.Source, new Rectangle(s.X - r, s.Y - r, 2 * r, 2 * r), Vector2.Zero, 0f, p.Color.ToRaylib());
         }
     }
 
