@@ -57,17 +57,32 @@ public sealed class GameObject : EngineObject
     {
         get
         {
+            // Asked for every component every frame; the walk up the parents is redone only after some
+            // object anywhere was switched or re-parented.
+            long version = World.HierarchyVersion;
+            if (_activeCacheVersion == version) return _activeCache;
+            bool active = true;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
+                if (!t.GameObject._activeSelf)
+                {
+                    active = false;
+                    break;
+                }
+            _activeCache = active;
+            _activeCacheVersion = version;
+            return active;
         }
     }
+
+    private long _activeCacheVersion = -1;
+    private bool _activeCache;
 
     /// <summary>Switches the object on or off; components get OnEnable/OnDisable as their effective state changes.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        World.HierarchyVersion++;
         RefreshTree();
     }
 

@@ -59,6 +59,9 @@ public sealed partial class World
     /// <summary>Bumped whenever any transform changes (position, rotation, scale, parent).</summary>
     public long TransformVersion { get; internal set; }
 
+    /// <summary>Bumped whenever an object is switched on or off or re-parented (activity caches compare it).</summary>
+    internal long HierarchyVersion { get; set; }
+
     /// <summary>Size of the drawing surface in pixels.</summary>
     public int ScreenWidth { get; set; }
 

@@ -74,6 +74,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activity_in_the_hierarchy_follows_every_switch_and_re_parenting()
+    {
+        var on = new GameObject("on");
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var leaf = new GameObject("leaf");
+        var mid = new GameObject("mid");
+        leaf.Transform.SetParent(mid.Transform);
+        mid.Transform.SetParent(on.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        mid.Transform.SetParent(off.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        off.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+        mid.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(off.ActiveInHierarchy);
+        leaf.Transform.SetParent(null);
+        Assert.True(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_never_active_child_wakes_when_its_parent_is_activated()
     {
         var root = new GameObject("root");
