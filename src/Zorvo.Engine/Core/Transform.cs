@@ -73,10 +73,25 @@ public sealed class Transform
         }
     }
 
+    // The world position is composed through the parents once and reused until any transform of the
+    // world changes (board-wide searches read every bubble's position several times per frame).
+    private Vector3 _worldPosition;
+    private long _worldPositionVersion = -1;
+
     /// <summary>Position in world units.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null) return _localPosition;
+            long version = GameObject.World.TransformVersion;
+            if (_worldPositionVersion != version)
+            {
+                _worldPosition = Parent.TransformPoint(_localPosition);
+                _worldPositionVersion = version;
+            }
+            return _worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 

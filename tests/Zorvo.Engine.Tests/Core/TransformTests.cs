@@ -64,6 +64,25 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(-90f, c.LocalRotationZ, 3);
     }
 
+    [Fact]
+    public void A_world_position_read_once_follows_every_later_change_up_the_chain()
+    {
+        var root = Node("root", new(1, 0, 0), 0, Vector3.One);
+        var mid = Node("mid", new(1, 0, 0), 0, Vector3.One, root);
+        var leaf = Node("leaf", new(1, 0, 0), 0, Vector3.One, mid);
+        var other = Node("other", new(0, 5, 0), 0, Vector3.One);
+        Near(new Vector3(3, 0, 0), leaf.Position);
+
+        root.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(2, 1, 0), leaf.Position);
+        mid.LocalRotationZ = 90;
+        Near(new Vector3(1, 2, 0), leaf.Position);
+        root.LocalScale = new Vector3(2, 2, 1);
+        Near(new Vector3(2, 3, 0), leaf.Position);
+        leaf.SetParent(other, false);
+        Near(new Vector3(1, 5, 0), leaf.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
