@@ -122,6 +122,7 @@ public sealed class GameObject : EngineObject
         if (!IsAlive) throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         c.Bind(this);
         _components.Add(c);
+        _lastLookupType = null;
         World.RegisterComponent(c);
         if (!Building) c.TryWake();
     }
@@ -139,24 +140,34 @@ public sealed class GameObject : EngineObject
         foreach (var child in go.Transform.Children.ToArray()) WakeTree(child.GameObject);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        _lastLookupType = null;
+    }
 
     /// <summary>First live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // The last type found is remembered until the component list changes: board-wide searches ask
+        // every bubble for the same component, and walking past the others costs a memory read each.
+        var type = typeof(T);
+        if (ReferenceEquals(_lastLookupType, type) && _lastLookup is { IsAlive: true } known) return Unsafe.As<T>(known);
         // Most lookups name a sealed component type; comparing exact types skips the general cast,
         // which is slow inside shared generic code and runs for every component passed over.
-        if (SealedType<T>.Value)
-        {
-            var type = typeof(T);
-            foreach (var c in _components)
-                if (c.GetType() == type && c.IsAlive) return Unsafe.As<T>(c);
-            return null;
-        }
+        bool exact = SealedType<T>.Value;
         foreach (var c in _components)
-            if (c is T t && c.IsAlive) return t;
+        {
+            if (!(exact ? c.GetType() == type : c is T) || !c.IsAlive) continue;
+            _lastLookupType = type;
+            _lastLookup = c;
+            return Unsafe.As<T>(c);
+        }
         return null;
     }
+
+    private Type? _lastLookupType;
+    private Component? _lastLookup;
 
     private static class SealedType<T>
     {

@@ -192,6 +192,16 @@ public sealed class DestroyAndLookupTests : IDisposable
         _h.Frame();
         Assert.Equal(new Animal[] { b, c }, EngineObject.FindObjectsOfType<Animal>());
         Assert.Same(c, EngineObject.FindObjectOfType<Cat>());
+
+        // An object's remembered lookup gives way when its components change.
+        var pet = c.GameObject;
+        Assert.Same(c, pet.GetComponent<Animal>());
+        EngineObject.Destroy(c);
+        _h.Frame();
+        Assert.Null(pet.GetComponent<Animal>());
+        var dog = pet.AddComponent<Dog>();
+        Assert.Same(dog, pet.GetComponent<Animal>());
+        Assert.Null(pet.GetComponent<Cat>());
     }
 
     [Fact]
