@@ -266,7 +266,7 @@ public sealed partial class PhysicsWorld2D
                     if (_stamps[i] == stamp) continue;
                     _stamps[i] = stamp;
                     ref var e = ref _entries[i];
-                    if (e.Kind == EntryKind.Hashed && !e.Dead && (layerMask & (1 << e.Object.Layer)) != 0 && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
+                    if (e.Kind == EntryKind.Hashed && !e.Dead && e.Shape.BoundsOverlap(min, max) && (layerMask & (1 << e.Object.Layer)) != 0) _candidates.Add(i);
                 }
     }
 
@@ -276,7 +276,7 @@ public sealed partial class PhysicsWorld2D
         foreach (int i in from)
         {
             ref var e = ref _entries[i];
-            if (e.Kind == kind && !e.Dead && (layerMask & (1 << e.Object.Layer)) != 0 && e.Shape.BoundsOverlap(min, max)) _candidates.Add(i);
+            if (e.Kind == kind && !e.Dead && e.Shape.BoundsOverlap(min, max) && (layerMask & (1 << e.Object.Layer)) != 0) _candidates.Add(i);
         }
     }
 

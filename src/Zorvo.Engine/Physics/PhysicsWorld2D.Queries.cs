@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld2D
         BeginCircleQuery(point, radius, layerMask);
         int best = -1;
         foreach (int i in _candidates)
-            if ((best < 0 || _entries[i].Sequence < _entries[best].Sequence) && InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius) && StillActive(i)) best = i;
+            if ((best < 0 || _entries[i].Sequence < _entries[best].Sequence) && _entries[i].Shape.OverlapsCircle(point, radius) && InMask(i, layerMask) && StillActive(i)) best = i;
         return best < 0 ? null : _entries[best].Collider;
     }
 
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld2D
         BeginCircleQuery(point, radius, layerMask);
         _found.Clear();
         foreach (int i in _candidates)
-            if (InMask(i, layerMask) && _entries[i].Shape.OverlapsCircle(point, radius) && StillActive(i)) _found.Add(((long)_entries[i].Sequence << 32) | (uint)i);
+            if (_entries[i].Shape.OverlapsCircle(point, radius) && InMask(i, layerMask) && StillActive(i)) _found.Add(((long)_entries[i].Sequence << 32) | (uint)i);
         return EmitInOrder(results);
     }
 
