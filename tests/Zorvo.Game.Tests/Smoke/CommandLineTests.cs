@@ -49,4 +49,20 @@ public sealed class CommandLineTests
         Assert.True(memory.GetProperty("processPeakMB").GetDouble() >= memory.GetProperty("managedPeakMB").GetDouble());
         Assert.True(root.GetProperty("overlapMedianUs").GetDouble() > 0);
     }
+
+    /// <summary>The game cases play what they claim: shots land, the worst turn really is that big.</summary>
+    [Theory]
+    [InlineData("level-load", 10, "loads", 10)]
+    [InlineData("shot", 200, "landed", 1)]
+    [InlineData("worst-turn", 260, "chain", 100)]
+    [InlineData("worst-turn", 260, "fallen", 300)]
+    public void Game_bench_cases_run_headless_and_report_their_figures(string name, int frames, string figure, int atLeast)
+    {
+        var r = AppProcess.Run(new[] { "bench", "--case", name, "--headless", "--json", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using var doc = JsonDocument.Parse(r.Stdout.Trim());
+        var root = doc.RootElement;
+        Assert.Equal(name, root.GetProperty("case").GetString());
+        Assert.True(root.GetProperty(figure).GetDouble() >= atLeast, $"{figure} = {root.GetProperty(figure)}, expected at least {atLeast}");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Zorvo.Engine;
 using Zorvo.Game;
@@ -52,6 +53,14 @@ public static class GameBenchLevels
             sb.Append('\n');
         }
         return sb.ToString();
+    }
+
+    /// <summary>Puts the pointer over world point <paramref name="at"/> with mouse button 0 held or not.</summary>
+    public static void Pointer(World world, Vector2 at, bool down)
+    {
+        var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no camera");
+        world.Input.SetPointer(cam.WorldToScreenPoint(new Vector3(at, 0)));
+        world.Input.SetButton(0, down);
     }
 
     /// <summary>Installs the game with <paramref name="levelText"/> as level 1 and loads the game scene.</summary>

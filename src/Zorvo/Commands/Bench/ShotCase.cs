@@ -93,7 +93,7 @@ public sealed class ShotCase : IBenchCase
             if (_shot is null && ReadyToAim())
             {
                 _pressFrame = frame;
-                Pointer(world, s_aims[_aimIndex], down: true);
+                GameBenchLevels.Pointer(world, s_aims[_aimIndex], down: true);
             }
             return;
         }
@@ -101,11 +101,11 @@ public sealed class ShotCase : IBenchCase
         if (frame - _pressFrame < AimFrames)
         {
             // The pointer drifts a little while held, as a finger does.
-            Pointer(world, aim + new Vector2(0.02f * (frame - _pressFrame), 0), down: true);
+            GameBenchLevels.Pointer(world, aim + new Vector2(0.02f * (frame - _pressFrame), 0), down: true);
             return;
         }
         var shooter = mainscript.Instance.lauchingBall;
-        Pointer(world, aim + new Vector2(0.02f * AimFrames, 0), down: false);
+        GameBenchLevels.Pointer(world, aim + new Vector2(0.02f * AimFrames, 0), down: false);
         _pressFrame = -1;
         _aimIndex = (_aimIndex + 1) % s_aims.Length;
         if (shooter is not null && shooter)
@@ -113,13 +113,6 @@ public sealed class ShotCase : IBenchCase
             _shot = shooter;
             _shots++;
         }
-    }
-
-    private static void Pointer(World world, Vector2 at, bool down)
-    {
-        var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no camera");
-        world.Input.SetPointer(cam.WorldToScreenPoint(new Vector3(at, 0)));
-        world.Input.SetButton(0, down);
     }
 
     public IDictionary<string, object>? Extra(World world)

@@ -54,7 +54,7 @@ public sealed class WorstTurnCase : IBenchCase
         var c = mainscript.Instance;
         if (frame == PressFrame && c.lauchingBall is { } shot && shot)
             shot.GetComponent<ColorManager>()?.SetColor(ItemColor.RED);
-        if (frame >= PressFrame && frame <= PressFrame + AimFrames) Pointer(world, frame < PressFrame + AimFrames);
+        if (frame >= PressFrame && frame <= PressFrame + AimFrames) GameBenchLevels.Pointer(world, _aim, frame < PressFrame + AimFrames);
 
         var state = GameEvent.Instance.GameStatus;
         if (_launchFrame < 0 && state == GameState.BlockedGame) _launchFrame = frame;
@@ -64,13 +64,6 @@ public sealed class WorstTurnCase : IBenchCase
             _chain = Math.Max(_chain, c.mDestroyBallsCount);
             _fallen = Math.Max(_fallen, c.mFallBallsCounter);
         }
-    }
-
-    private void Pointer(World world, bool down)
-    {
-        var cam = Camera.Main ?? throw new InvalidOperationException("the scene has no camera");
-        world.Input.SetPointer(cam.WorldToScreenPoint(new Vector3(_aim, 0)));
-        world.Input.SetButton(0, down);
     }
 
     public IDictionary<string, object>? Extra(World world) => new Dictionary<string, object>
