@@ -35,6 +35,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (_gameObject is { } go) go.World.StructureVersion++;
             RefreshActivation();
         }
     }
@@ -55,6 +56,7 @@ public abstract class Component : EngineObject
     {
         if (Awoken || !IsAlive || GameObject.Building || !GameObject.ActiveInHierarchy) return;
         Awoken = true;
+        World.StructureVersion++;
         World.Invoke(this, static c => c.Awake());
         RefreshActivation();
     }

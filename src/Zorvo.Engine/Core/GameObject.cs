@@ -34,7 +34,18 @@ public sealed class GameObject : EngineObject
     public Transform Transform { get; }
 
     /// <summary>Free-form tag ("Untagged" by default); lookups by tag compare exactly.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            World.StructureVersion++;
+        }
+    }
+
+    private string _tag = "Untagged";
 
     /// <summary>Layer number 0–31.</summary>
     public int Layer
@@ -43,7 +54,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0–31");
+            if (_layer == value) return;
             _layer = value;
+            World.StructureVersion++;
         }
     }
 
@@ -144,6 +157,7 @@ public sealed class GameObject : EngineObject
     {
         _components.Remove(c);
         _lastLookupType = null;
+        World.StructureVersion++;
     }
 
     /// <summary>First live component of type T on this object, or null.</summary>

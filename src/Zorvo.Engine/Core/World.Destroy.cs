@@ -69,6 +69,7 @@ public sealed partial class World
         foreach (var c in go.Components.ToArray()) DestroyComponentNow(c);
         go.Transform.Parent?.DetachChild(go.Transform);
         go.IsAlive = false;
+        StructureVersion++;
         Tweens.KillTarget(go);
         _objectsDirty = true;
     }
@@ -84,6 +85,7 @@ public sealed partial class World
         Routines.StopAll(c);
         if (c.Awoken) Invoke(c, static x => x.OnDestroy());
         c.IsAlive = false;
+        StructureVersion++;
         if (c is Collider2D col) Physics.Unregister(col);
         if (c is Rigidbody2D rb) Physics.Unregister(rb);
         c.GameObject.RemoveComponent(c);

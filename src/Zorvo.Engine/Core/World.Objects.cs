@@ -22,6 +22,7 @@ public sealed partial class World
     internal void Register(GameObject go)
     {
         _objects.Add(go);
+        StructureVersion++;
         if (_building is null) return;
         go.Building = true;
         _building.Add(go);
@@ -30,6 +31,7 @@ public sealed partial class World
     internal void RegisterComponent(Component c)
     {
         _allComponents.Add(c);
+        StructureVersion++;
         IndexByType(c);
         var info = ComponentTypeInfo.Of(c.GetType());
         if (info.HasUpdate) _updaters.Add(c);

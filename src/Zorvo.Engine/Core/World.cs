@@ -62,6 +62,16 @@ public sealed partial class World
     /// <summary>Bumped whenever an object is switched on or off or re-parented (activity caches compare it).</summary>
     internal long HierarchyVersion { get; set; }
 
+    /// <summary>Bumped when objects or components come or go, wake, are enabled or disabled, or change tag or layer.</summary>
+    internal long StructureVersion { get; set; }
+
+    /// <summary>
+    /// Changes whenever anything a search of the scene could see changes: transforms, the hierarchy,
+    /// objects and components, tags, layers, enabled flags and colliders. Equal stamps mean that lookups
+    /// and physics queries give the same answers as before, so their results may be reused.
+    /// </summary>
+    public long ChangeStamp => TransformVersion + HierarchyVersion + StructureVersion + Physics.ChangeCount;
+
     /// <summary>Size of the drawing surface in pixels.</summary>
     public int ScreenWidth { get; set; }
 

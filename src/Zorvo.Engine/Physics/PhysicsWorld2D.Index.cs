@@ -66,11 +66,19 @@ public sealed partial class PhysicsWorld2D
     private long _builtTransformVersion = -1;
 
     /// <summary>Something every collider may depend on changed (a rigid body came, went or changed): rebuild.</summary>
-    internal void MarkDirty() => _version++;
+    internal void MarkDirty()
+    {
+        _version++;
+        ChangeCount++;
+    }
+
+    /// <summary>Counts every change to colliders and bodies (part of the world's change stamp).</summary>
+    internal long ChangeCount { get; private set; }
 
     /// <summary>One collider changed (enabled, disabled, resized, added, removed): patch it at the next query.</summary>
     internal void ColliderChanged(Collider2D c)
     {
+        ChangeCount++;
         if (c.PatchQueued) return;
         c.PatchQueued = true;
         _patchQueue.Add(c);

@@ -78,6 +78,18 @@ public sealed partial class mainscript
     /// <summary>Every resting bubble rebuilds its list of touching neighbours.</summary>
     public void connectNearBallsGlobal()
     {
+        // Both end-of-turn routines of a landing rebuild the lists in the same frame; when nothing in the
+        // scene changed in between, the lists already are what the rebuild would make.
+        long stamp = World.Current.ChangeStamp;
+        if (stamp == _neighboursStamp) return;
+        RebuildNeighbourLists();
+        _neighboursStamp = World.Current.ChangeStamp;
+    }
+
+    private long _neighboursStamp = -1;
+
+    private void RebuildNeighbourLists()
+    {
         var list = new List<GameObject>();
         foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
         {

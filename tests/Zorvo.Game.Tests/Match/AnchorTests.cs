@@ -26,6 +26,34 @@ public sealed class AnchorTests : IDisposable
         Assert.DoesNotContain(b, b.nearBalls);
     }
 
+    public static TheoryData<string> Changes() => new() { "moved", "layer", "collider off", "switched off" };
+
+    /// <summary>A rebuild right after another one reuses the lists only while nothing changed in between.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_second_rebuild_in_the_same_frame_sees_a_change_made_in_between(string change)
+    {
+        var c = _board.Controller;
+        var centre = _board.At(2, 5);
+        var side = _board.At(2, 6);
+        c.connectNearBallsGlobal();
+        c.connectNearBallsGlobal();
+        Assert.Contains(side, centre.nearBalls);
+
+        switch (change)
+        {
+            case "moved": side.Transform.Position += new System.Numerics.Vector3(3f, 0, 0); break;
+            case "layer": side.GameObject.Layer = Zorvo.Engine.Layers.NameToLayer("NewBall"); break;
+            case "collider off":
+                foreach (var col in side.GameObject.GetComponents<Zorvo.Engine.Collider2D>()) col.Enabled = false;
+                break;
+            case "switched off": side.GameObject.SetActive(false); break;
+        }
+        c.connectNearBallsGlobal();
+        Assert.DoesNotContain(side, centre.nearBalls);
+        Assert.Equal(2, centre.countNEarBalls);
+    }
+
     [Fact]
     public void A_group_reaching_the_top_row_hangs_and_joins_the_known_anchored_bubbles()
     {
