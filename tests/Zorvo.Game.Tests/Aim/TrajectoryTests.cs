@@ -116,10 +116,17 @@ public sealed class TrajectoryTests : IDisposable
         Assert.True(_rig.Placeholder.ActiveSelf);
         Near(AimRig.XY(slot.Transform.Position), AimRig.XY(_rig.Placeholder.Transform.Position));
         Assert.Contains(slot, _rig.Game.Builder.GetSquaresAround(contact!.square!, 1));
-        // Held still, the prediction does not wander between refreshes.
-        _rig.Steps(6);
+        // Held still, the placeholder stays put through every refresh: never hidden, never elsewhere.
+        for (int step = 0; step < 8; step++)
+        {
+            _rig.Steps(1);
+            Assert.True(_rig.Placeholder.ActiveSelf, $"placeholder hidden at step {step}");
+            Assert.Equal(slot.Transform.Position, C.finalTargetPosition);
+        }
+        // The held slot is let go for one step in two and found again: the same one.
+        _rig.Steps(1);
+        if (_rig.Line.HeldSlot is null) _rig.Steps(1);
         Assert.Same(slot, _rig.Line.HeldSlot);
-        Assert.Equal(slot.Transform.Position, C.finalTargetPosition);
     }
 
     [Theory]

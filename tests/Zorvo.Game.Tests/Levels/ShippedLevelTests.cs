@@ -5,6 +5,15 @@ public sealed class ShippedLevelTests
 {
     private static readonly int[] Blockers = { 36, 41, 42 };
 
+    /// <summary>Rows down to the lowest one holding an item (the level's size adds empty rows below).</summary>
+    private static int FilledRows()
+    {
+        for (int r = LevelData.maxRows - 1; r >= 0; r--)
+            for (int c = 0; c < 11; c++)
+                if (LevelData.map[r * 11 + c] != 0) return r + 1;
+        return 0;
+    }
+
     public static int[] Numbers()
     {
         var dir = Path.Combine(LevelTestWorld.ContentRoot, "Levels");
@@ -37,7 +46,10 @@ public sealed class ShippedLevelTests
         Assert.True(LevelData.GetTotalTargetCount() >= 1);
         Assert.True(0 < LevelData.star1 && LevelData.star1 < LevelData.star2 && LevelData.star2 < LevelData.star3,
             $"stars {LevelData.star1}/{LevelData.star2}/{LevelData.star3}");
-        Assert.InRange(LevelData.maxRows, 1, 25);
+        Assert.InRange(FilledRows(), 1, 25);
+        // Slot queries stop at the level's last row: the size leaves a row below the board for every move
+        // (or goes to the limit of 70), so the aiming line can show a slot under the lowest bubbles.
+        Assert.True(LevelData.maxRows >= Math.Min(70, FilledRows() + LevelData.LimitAmount), $"size {LevelData.maxRows} rows leaves too little room below");
         Assert.True(LevelData.LimitAmount >= 20);
         Assert.InRange(LevelData.colorsDict.Count, 3, 6);
         Assert.Equal(LevelData.colorsDict.Count, LevelData.colors);
@@ -51,7 +63,7 @@ public sealed class ShippedLevelTests
     {
         using var w = LevelTestWorld.Create();
         LevelData.LoadDataFromLocal(level);
-        int rows = LevelData.maxRows;
+        int rows = FilledRows();
         int Cell(int r, int c) => LevelData.map[r * 11 + c];
 
         var hanging = Flood(rows, Enumerable.Range(0, 11).Where(c => Cell(0, c) != 0).Select(c => (0, c)), (r, c) => Cell(r, c) != 0);
@@ -75,7 +87,7 @@ public sealed class ShippedLevelTests
         foreach (var (r, c) in centres)
         {
             Assert.InRange(c, 4, 6);
-            Assert.InRange(r, LevelData.maxRows / 3, LevelData.maxRows * 2 / 3);
+            Assert.InRange(r, FilledRows() / 3, FilledRows() * 2 / 3);
         }
     }
 
@@ -98,7 +110,7 @@ public sealed class ShippedLevelTests
         using var w = LevelTestWorld.Create();
         LevelData.LoadDataFromLocal(1);
         Assert.Equal(3, LevelData.colorsDict.Count);
-        Assert.True(LevelData.maxRows <= 8);
+        Assert.True(FilledRows() <= 8);
         Assert.True(LevelData.LimitAmount >= LevelData.map.Count(v => v != 0) / 2f);
     }
 

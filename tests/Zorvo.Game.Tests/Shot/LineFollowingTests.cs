@@ -16,27 +16,12 @@ public sealed class LineFollowingTests
 
     public LineFollowingTests(ITestOutputHelper output) => _out = output;
 
-    /// <summary>
-    /// Shipped levels from the smallest to the tallest board, each with its own seed (colours differ). A
-    /// level's slot queries stop at its last row, so below it the line finds no slot to show; the padded
-    /// cases give two of them room below so that most aims end on a placeholder.
-    /// </summary>
+    /// <summary>Shipped levels from the smallest to the tallest board, each with its own seed (colours differ).</summary>
     public static IEnumerable<object[]> LevelsAndSeeds() => new[]
     {
-        new object[] { 1, 1, false }, new object[] { 4, 7, false }, new object[] { 8, 3, false }, new object[] { 12, 7, false },
-        new object[] { 15, 1, false }, new object[] { 3, 5, true }, new object[] { 10, 2, true },
+        new object[] { 1, 1 }, new object[] { 3, 5 }, new object[] { 4, 7 }, new object[] { 8, 3 },
+        new object[] { 10, 2 }, new object[] { 12, 7 }, new object[] { 15, 1 },
     };
-
-    /// <summary>A shipped level with its size raised to 24 rows (the added rows empty).</summary>
-    private static string Padded(int level)
-    {
-        var lines = File.ReadAllLines(Path.Combine(GameHarness.ContentRoot, "Levels", $"{level}.txt")).ToList();
-        int size = lines.FindIndex(l => l.StartsWith("SIZE ", StringComparison.Ordinal));
-        int rows = int.Parse(lines[size].Split('/')[1], CultureInfo.InvariantCulture);
-        lines[size] = "SIZE 11/24";
-        lines.AddRange(Enumerable.Repeat("0 0 0 0 0 0 0 0 0 0 0", 24 - rows));
-        return string.Join("\n", lines) + "\n";
-    }
 
     /// <summary>Aim points on four heights of the band, 0.4 apart across the field; the low ones bank off the walls.</summary>
     private static IEnumerable<Vector2> Aims()
@@ -50,7 +35,7 @@ public sealed class LineFollowingTests
 
     [Theory]
     [MemberData(nameof(LevelsAndSeeds))]
-    public void The_shot_settles_in_the_slot_the_placeholder_showed_at_release(int level, int seed, bool roomBelow)
+    public void The_shot_settles_in_the_slot_the_placeholder_showed_at_release(int level, int seed)
     {
         var checkedAims = new List<Outcome>();
         var unshown = new List<Outcome>();
@@ -63,7 +48,7 @@ public sealed class LineFollowingTests
                 if (rig is null || !ReadyForNextShot(rig))
                 {
                     rig?.Dispose();
-                    rig = roomBelow ? ShotRig.Start(Padded(level), seed) : ShotRig.StartLevel(level, seed);
+                    rig = ShotRig.StartLevel(level, seed);
                 }
                 var outcome = ShootOnce(rig, aim);
                 if (!outcome.Launched) notLaunched.Add(outcome);
@@ -77,11 +62,47 @@ public sealed class LineFollowingTests
         }
 
         var wrong = checkedAims.Where(o => !ReferenceEquals(o.Shown, o.Settled)).ToList();
-        _out.WriteLine($"level {level}{(roomBelow ? " with room below" : "")} seed {seed}: {checkedAims.Count} aims with a placeholder ({checkedAims.Count(o => o.Bank)} bank shots), {unshown.Count} without ({unshown.Count(o => o.Target == "none")} with no bubble on the line, {unshown.Count(o => o.LastRow)} on a bubble in or below the level's last row), {wrong.Count} settled elsewhere, {notLaunched.Count} not launched");
+        _out.WriteLine($"level {level} seed {seed}: {checkedAims.Count} aims with a placeholder ({checkedAims.Count(o => o.Bank)} bank shots), {unshown.Count} without ({unshown.Count(o => o.Target == "none")} with no bubble on the line, {unshown.Count(o => o.LastRow)} on a bubble in or below the level's last row), {wrong.Count} settled elsewhere, {notLaunched.Count} not launched");
         Assert.Empty(notLaunched);
+        // An aim at a bubble shows where the shot will go, whichever physics step the release falls on.
+        int aimedUnshown = unshown.Count(o => o.Target != "none");
+        Assert.True(aimedUnshown * 10 <= checkedAims.Count, $"{aimedUnshown} aims at a bubble showed no placeholder at release");
         foreach (var o in wrong) _out.WriteLine(Describe(o));
         Assert.True(checkedAims.Count(o => o.Bank) > 0, "no bank shot was among the aims");
         Assert.True(wrong.Count == 0, string.Join("\n", wrong.Select(Describe)));
+    }
+
+    /// <summary>
+    /// Held still on a bubble, the placeholder shows from its first appearance on, every physics step:
+    /// the preview refreshes every second step, and a refresh that has to widen its search must not
+    /// blink it out meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 7)]
+    [InlineData(12, 7)]
+    public void A_held_aim_shows_its_placeholder_without_a_break(int level, int seed)
+    {
+        using var rig = ShotRig.StartLevel(level, seed);
+        var placeholder = GameObject.Find("AimPlaceholder") ?? rig.Game.World.Objects.First(o => o.Name == "AimPlaceholder");
+        var blinks = new List<string>();
+        foreach (var aim in Aims())
+        {
+            rig.Press(aim, 2);
+            int shown = 0;
+            for (int step = 0; step < 12; step++)
+            {
+                rig.Step();
+                if (placeholder.ActiveSelf) shown++;
+                else if (shown > 0 && rig.Controller.BallOnLine[0] is not null)
+                {
+                    blinks.Add(string.Create(CultureInfo.InvariantCulture, $"aim ({aim.X:F1},{aim.Y:F1}) hidden at step {step} after {shown} shown"));
+                    break;
+                }
+            }
+            rig.Game.Runner.PointerWorld(new Vector2(0, -7), down: false);
+            rig.Step(2);
+        }
+        Assert.True(blinks.Count == 0, string.Join("\n", blinks));
     }
 
     private static string Slot(Square? s) => s is null ? "none" : $"({s.row},{s.col})";
