@@ -75,13 +75,24 @@ public sealed partial class mainscript
             GameEvent.Instance.GameStatus = GameState.WinProccess;
         }
         else if (state == GameState.Playing && !block && LevelData.LimitAmount <= 0 && (newBall is null || !newBall)
-                 && !(LevelData.targetManager?.CheckTargetComplete() ?? false))
+                 && !WinStillComing())
         {
             GameEvent.Instance.GameStatus = GameState.OutOfMoves;
         }
         ProgressBarScript.Instance?.UpdateDisplay(LevelData.star3 > 0 ? score / (float)LevelData.star3 : 0f);
         UpdateStars();
     }
+
+    /// <summary>
+    /// With every creature free the level is won as soon as the score reaches the first star (the star
+    /// itself is counted at the end of the frame), and the last turn's points may still be flying to the
+    /// score. While they fly, running out of moves waits for them; once none are left and the star was not
+    /// reached, the moves are over like any other time (waiting on the creatures alone would leave the
+    /// level in play for ever with no move left).
+    /// </summary>
+    private bool WinStillComing() =>
+        (LevelData.targetManager?.CheckTargetComplete() ?? false)
+        && (stars > 0 || score >= LevelData.star1 || FindObjectOfType<ScorePopup>() is not null || FindObjectOfType<ScoreCombo>() is not null);
 
     private IEnumerator PauseAfterDelay()
     {
