@@ -53,9 +53,7 @@ public sealed partial class mainscript
 
         connectNearBallsGlobal();
         destringAloneBall = true;
-        arraycounter = 0;
-        controlArray.Clear();
-        DropFloatingClusters();
+        SearchForFloatingClusters();
         destringAloneBall = false;
 
         StartCoroutine(getBallsForMesh());
@@ -70,6 +68,25 @@ public sealed partial class mainscript
         if (GetCurrentGameStatus() == GameState.BlockedGame && Ball.LaunchesThisLevel == launches)
             GameEvent.Instance.GameStatus = GameState.Playing;
         SetColorsForNewBall();
+    }
+
+    // The scene as the last search left it, when that search dropped nothing; -1 otherwise.
+    private long _quietSearchStamp = -1;
+
+    /// <summary>
+    /// Steps 2–3 of the end of turn: a fresh search from every resting bubble. The second routine of a
+    /// landing runs it in the same frame; when the first one found nothing to drop and nothing changed
+    /// since, it would walk the same board to the same known-hanging list, so that list is kept.
+    /// </summary>
+    private void SearchForFloatingClusters()
+    {
+        long before = World.Current.ChangeStamp;
+        if (before == _quietSearchStamp) return;
+        arraycounter = 0;
+        controlArray.Clear();
+        DropFloatingClusters();
+        long after = World.Current.ChangeStamp;
+        _quietSearchStamp = after == before ? after : -1;
     }
 
     /// <summary>Walks from every resting bubble not yet known to hang; whatever reaches no anchor falls.</summary>

@@ -42,6 +42,30 @@ public sealed class FallingSearchTests
         Assert.All(anchored.Skip(1), b => Assert.Contains(b, board.Controller.controlArray));
     }
 
+    /// <summary>A landing starts two searches that run in the same frame: together they do what one does.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_two_searches_of_a_landing_drop_each_cluster_once_and_agree_on_what_hangs(bool withFloatingCluster)
+    {
+        using var board = new MatchBoard(
+            ". . . . . 1 . . . . .",
+            ". . . . . 2 . . . . .",
+            ". . . 3 3 3 3 . . . .",
+            ". . . . . . . . . . .",
+            withFloatingCluster ? ". . 4 4 4 . . . . . ." : ". . . . . . . . . . .",
+            withFloatingCluster ? ". . 5 5 . . . . . . ." : ". . . . . . . . . . .");
+        var anchored = Cells((1, 5), (2, 3), (2, 4), (2, 5), (2, 6)).Select(p => board.At(p.row, p.col)).ToList();
+        board.Controller.SeekAndDestroyAloneBall();
+        board.Controller.SeekAndDestroyAloneBall();
+        board.Frames(3);
+
+        Assert.Equal(withFloatingCluster ? 5 : 0, board.Controller.mFallBallsCounter);
+        Assert.Equal(anchored.Count, board.Controller.controlArray.Count);
+        Assert.All(anchored, b => Assert.Contains(b, board.Controller.controlArray));
+        Assert.True(board.Controller.arraycounter > 0);
+    }
+
     [Fact]
     public void A_long_winding_group_hangs_from_its_one_top_bubble()
     {
