@@ -90,8 +90,9 @@ public sealed partial class mainscript
 
     private void RebuildNeighbourLists()
     {
-        var list = new List<GameObject>();
-        foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
+        var tagged = GameObject.FindGameObjectsWithTag("Ball");
+        var list = new List<GameObject>(tagged.Count);
+        foreach (var go in tagged)
         {
             if (go.Layer != 9) continue;
             list.Add(go);
