@@ -47,7 +47,14 @@ public static class PlayCommand
                 DataDir = env.DataDir,
                 ExitAfterFrames = exitAfterFrames,
                 ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
-            }, world => world.Scenes.LoadSceneNow(GameSetup.Install(world, launch)));
+            }, world =>
+            {
+                world.Scenes.LoadSceneNow(GameSetup.Install(world, launch));
+                // Painting the art leaves megabytes of scratch buffers behind, promoted past the first
+                // generation and so kept until a full collection that a short session may never see. One
+                // compacting collection here, while the window is still opening, hands them back.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            });
         }
         catch (WindowUnavailableException e)
         {
