@@ -202,7 +202,7 @@ public sealed class WindowHost : IDisposable
             {
                 firstShown = _clock.Elapsed.TotalSeconds;
                 FirstFrameShownMs = ProcessMs();
-                Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start");
+                Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start (update {World.LastUpdateMs:F0} ms, drawing {World.LastRenderMs:F0} ms)");
             }
             AfterFrame?.Invoke(FramesRun);
             FramesRun++;
