@@ -83,7 +83,8 @@ public sealed class LineFollowingTests
     public void A_held_aim_shows_its_placeholder_without_a_break(int level, int seed)
     {
         using var rig = ShotRig.StartLevel(level, seed);
-        var placeholder = GameObject.Find("AimPlaceholder") ?? rig.Game.World.Objects.First(o => o.Name == "AimPlaceholder");
+        // Looked up among all objects: it is switched off between aims, where a find would miss it.
+        var placeholder = rig.Game.World.Objects.First(o => o.Name == "AimPlaceholder");
         var blinks = new List<string>();
         foreach (var aim in Aims())
         {

@@ -39,36 +39,15 @@ public sealed class ShotCase : IBenchCase
     public void Setup(World world)
     {
         GameBenchLevels.StartGame(world, GameBenchLevels.FullBoard(70));
-        _board = GameObject.Find("-Meshes")!.Transform;
-        for (int i = 0; i < 60 * 10 && !ReadyToAim(); i++)
-        {
-            world.Frame(1f / 60f);
-            TrackBoard();
-        }
-        if (!ReadyToAim()) throw new InvalidOperationException("the full board did not come to rest in play");
+        _rest.RunUntilReadyToAim(world, StillFramesBeforeAiming, "the full board");
     }
 
-    private Transform? _board;
-    private float _boardY = float.NaN;
-    private int _boardStill;
-
-    /// <summary>Counts the frames the board has not moved: it slides in at the start and after every turn.</summary>
-    private void TrackBoard()
-    {
-        if (_board is null) return;
-        float y = _board.Position.Y;
-        _boardStill = y == _boardY ? _boardStill + 1 : 0;
-        _boardY = y;
-    }
-
-    /// <summary>In play with a bubble in the catapult, and the board at rest (predictions are made on it).</summary>
-    private bool ReadyToAim() =>
-        mainscript.HasInstance && GameEvent.Instance.GameStatus == GameState.Playing && _boardStill >= 5
-        && mainscript.Instance.lauchingBall is { newBall: true, launched: false } b && b;
+    private const int StillFramesBeforeAiming = 5;
+    private readonly BoardRest _rest = new();
 
     public void BeforeFrame(World world, int frame)
     {
-        TrackBoard();
+        _rest.Track();
         bool measured = frame > BenchCommand.WarmupFrames;
         // The frame in which the shot stopped being the catapult's bubble is the one it settled in.
         bool landingFrame = _shot is not null && _shot && _shotWasNew && !_shot.newBall;
@@ -90,7 +69,7 @@ public sealed class ShotCase : IBenchCase
 
         if (_pressFrame < 0)
         {
-            if (_shot is null && ReadyToAim())
+            if (_shot is null && _rest.ReadyToAim(StillFramesBeforeAiming))
             {
                 _pressFrame = frame;
                 GameBenchLevels.Pointer(world, s_aims[_aimIndex], down: true);

@@ -31,19 +31,7 @@ public sealed class WorstTurnCase : IBenchCase
     {
         GameBenchLevels.StartGame(world, GameBenchLevels.WorstTurn());
         // Play begins once the tall board has slid into place and the catapult holds a bubble.
-        var board = GameObject.Find("-Meshes")!.Transform;
-        float last = float.NaN;
-        int still = 0;
-        for (int i = 0; i < 60 * 10 && still < 10; i++)
-        {
-            world.Frame(1f / 60f);
-            bool ready = GameEvent.Instance.GameStatus == GameState.Playing
-                         && mainscript.Instance.lauchingBall is { newBall: true, launched: false } b && b;
-            float y = board.Position.Y;
-            still = ready && y == last ? still + 1 : 0;
-            last = y;
-        }
-        if (still < 10) throw new InvalidOperationException("the worst-turn board did not come to rest in play");
+        new BoardRest().RunUntilReadyToAim(world, 10, "the worst-turn board");
         var bottom = creatorBall.Instance!.GetSquare(GameBenchLevels.WorstTurnStripBottom, GameBenchLevels.WorstTurnStripColumn).Transform.Position;
         _aim = new Vector2(bottom.X, bottom.Y);
     }
