@@ -69,24 +69,16 @@ internal sealed class SceneRenderer
     public void Draw(World world, in ScreenMapping map)
     {
         _items.Clear();
-        foreach (var c in world.FindObjectsOfType<Component>())
-        {
-            switch (c)
-            {
-                case SpriteRenderer s when s.Sprite is not null && s.Enabled:
-                    _items.Add(new DrawItem(SortingLayers.IndexOf(s.SortingLayerName), s.SortingOrder, s.InstanceId, s));
-                    break;
-                case LineRenderer l when l.Enabled && l.PositionCount > 1:
-                    _items.Add(new DrawItem(SortingLayers.IndexOf(l.SortingLayerName), l.SortingOrder, l.InstanceId, l));
-                    break;
-                case TrailRenderer t when t.Enabled && t.PointCount > 0:
-                    _items.Add(new DrawItem(SortingLayers.IndexOf(t.SortingLayerName), t.SortingOrder, t.InstanceId, t));
-                    break;
-                case ParticleEmitter p when p.Enabled && p.Count > 0:
-                    _items.Add(new DrawItem(SortingLayers.IndexOf(p.SortingLayerName), p.SortingOrder, p.InstanceId, p));
-                    break;
-            }
-        }
+        // One lookup per drawable type (each served by the world's type index) rather than a walk over
+        // every component; the sort below fixes the order whatever the gathering order.
+        foreach (var s in world.FindObjectsOfType<SpriteRenderer>())
+            if (s.Sprite is not null && s.Enabled) _items.Add(new DrawItem(SortingLayers.IndexOf(s.SortingLayerName), s.SortingOrder, s.InstanceId, s));
+        foreach (var l in world.FindObjectsOfType<LineRenderer>())
+            if (l.Enabled && l.PositionCount > 1) _items.Add(new DrawItem(SortingLayers.IndexOf(l.SortingLayerName), l.SortingOrder, l.InstanceId, l));
+        foreach (var t in world.FindObjectsOfType<TrailRenderer>())
+            if (t.Enabled && t.PointCount > 0) _items.Add(new DrawItem(SortingLayers.IndexOf(t.SortingLayerName), t.SortingOrder, t.InstanceId, t));
+        foreach (var p in world.FindObjectsOfType<ParticleEmitter>())
+            if (p.Enabled && p.Count > 0) _items.Add(new DrawItem(SortingLayers.IndexOf(p.SortingLayerName), p.SortingOrder, p.InstanceId, p));
         _items.Sort(s_order);
         LastItemCount = _items.Count;
         foreach (var item in _items)
