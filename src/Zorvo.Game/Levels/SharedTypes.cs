@@ -1,28 +1,5 @@
 namespace Zorvo.Game;
 
-/// <summary>States of a level and of the map around it.</summary>
-public enum GameState
-{
-    Loading = 0,
-    Map = 1,
-    PlayMenu = 2,
-    Playing = 3,
-    Highscore = 4,
-    OutOfMoves = 5,
-    GameOver = 6,
-    PreFailed = 7,
-    Pause = 8,
-    WinProccess = 9,
-    WinBanner = 10,
-    WinMenu = 11,
-    WaitForPopup = 12,
-    WaitAfterClose = 13,
-    BlockedGame = 14,
-    Tutorial = 15,
-    PrePlayBanner = 16,
-    WaitForTarget2 = 17,
-}
-
 public enum ItemColor
 {
     BLUE = 1,
@@ -88,19 +65,6 @@ public enum ApplyingPrefabTypes
     Replace = 0,
     Apply = 1,
     Behind = 2,
-}
-
-/// <summary>Boost flags set by the boost buttons and cleared when a level ends.</summary>
-public static class BoostVariables
-{
-    public static bool AimBoost;
-    public static bool ExtraSwitchBallsBoost;
-
-    public static void ResetBoosts()
-    {
-        AimBoost = false;
-        ExtraSwitchBallsBoost = false;
-    }
 }
 
 public static class ItemTypesExtensions

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Zorvo.Engine;
 
-namespace Zorvo.Game;
+namespace Zorvo.Game.Tests.Art;
 
 /// <summary>A development aid: generated pictures side by side on one sheet, to look at them together.</summary>
 public static class ArtContactSheet
