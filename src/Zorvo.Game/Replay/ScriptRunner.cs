@@ -4,24 +4,26 @@ using Zorvo.Engine;
 namespace Zorvo.Game;
 
 /// <summary>
-/// Runs a replay script against a world holding the game scene: advances frames of a fixed length,
-/// injects pointer and key input, waits for states and prints snapshots (one JSON line each).
+/// Runs a replay script against a world holding the game scene: advances frames of a fixed length
+/// through the frame driver (the headless host), injects pointer and key input, waits for states and
+/// prints snapshots (one JSON line each).
 /// </summary>
 public sealed partial class ScriptRunner
 {
+    private readonly IFrameDriver _driver;
     private readonly World _world;
     private readonly TextWriter _output;
     private readonly string _file;
 
-    public ScriptRunner(World world, TextWriter output, string file, float frameTime = 1f / 60f)
+    public ScriptRunner(IFrameDriver driver, TextWriter output, string file)
     {
-        _world = world;
+        _driver = driver;
+        _world = driver.World;
         _output = output;
         _file = file;
-        FrameTime = frameTime;
     }
 
-    public float FrameTime { get; }
+    public float FrameTime => _driver.FrameTime;
 
     /// <summary>Simulated seconds a shot may take to resolve before the script fails.</summary>
     public float ShotTimeout { get; init; } = 30f;
@@ -45,11 +47,7 @@ public sealed partial class ScriptRunner
         }
     }
 
-    public void Frame()
-    {
-        _world.MakeCurrent();
-        _world.Frame(FrameTime);
-    }
+    public void Frame() => _driver.Frame();
 
     public void RunFrames(int n)
     {

@@ -5,7 +5,8 @@ using System.Text;
 using System.Text.Json;
 using Zorvo.Commands.Bench;
 using Zorvo.Engine;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
+using Zorvo.Hosts.Window;
 
 namespace Zorvo.Commands;
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Zorvo.Engine;
 using Zorvo.Game;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Window;
 
 namespace Zorvo.Commands;
 

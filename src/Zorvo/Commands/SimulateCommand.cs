@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Zorvo.Engine;
 using Zorvo.Game;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Commands;
 
@@ -57,7 +57,7 @@ public static class SimulateCommand
             var steps = ScriptParser.Parse(scriptText, scriptName);
             var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile });
             host.World.Scenes.LoadSceneNow(first);
-            new ScriptRunner(host.World, Console.Out, scriptName, host.FrameTime).Run(steps);
+            new ScriptRunner(host, Console.Out, scriptName).Run(steps);
         }
         catch (LevelFileException e)
         {

@@ -1,4 +1,4 @@
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Engine.Tests.Core;
 

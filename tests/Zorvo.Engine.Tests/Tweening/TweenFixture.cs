@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zorvo.Engine;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Engine.Tests.Tweening;
 

@@ -12,7 +12,7 @@ public sealed class AimReplayTests : IDisposable
     private List<JsonElement> Run(string script)
     {
         var output = new StringWriter();
-        new ScriptRunner(_rig.Game.World, output, "aim.txt").Run(ScriptParser.Parse(script, "aim.txt"));
+        new ScriptRunner(_rig.Game.Host, output, "aim.txt").Run(ScriptParser.Parse(script, "aim.txt"));
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }

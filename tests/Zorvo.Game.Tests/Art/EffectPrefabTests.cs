@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zorvo.Engine;
 using Zorvo.Game;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests.Art;
 

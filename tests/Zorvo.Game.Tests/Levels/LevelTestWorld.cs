@@ -1,5 +1,5 @@
 using Zorvo.Engine;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests.Levels;
 

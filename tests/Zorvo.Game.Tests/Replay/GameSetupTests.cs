@@ -1,6 +1,6 @@
 using Zorvo.Engine;
 using Zorvo.Game;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests;
 

@@ -24,7 +24,7 @@ public sealed class SimulateTests
     {
         using var game = GameHarness.StartText(level, seed);
         var output = new StringWriter();
-        var runner = new ScriptRunner(game.World, output, "test.script");
+        var runner = new ScriptRunner(game.Host, output, "test.script");
         runner.Run(ScriptParser.Parse(script, "test.script"));
         return JsonDocument.Parse(output.ToString().Trim()).RootElement.Clone();
     }
@@ -92,7 +92,7 @@ public sealed class SimulateTests
     public void Waiting_for_a_state_that_never_comes_fails_with_the_line()
     {
         using var game = GameHarness.StartText(Fixture);
-        var runner = new ScriptRunner(game.World, TextWriter.Null, "s.script");
+        var runner = new ScriptRunner(game.Host, TextWriter.Null, "s.script");
         var e = Assert.Throws<ScriptException>(() => runner.Run(ScriptParser.Parse("wait 1\nuntil WinMenu 2", "s.script")));
         Assert.Equal(2, e.Line);
     }

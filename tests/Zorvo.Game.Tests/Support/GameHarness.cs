@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zorvo.Engine;
 using Zorvo.Game;
-using Zorvo.Hosts;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests;
 
@@ -47,7 +47,7 @@ public sealed class GameHarness : IDisposable
         var host = new HeadlessHost(seed, resources: resources);
         var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
         host.World.Scenes.LoadSceneNow(scene);
-        return new GameHarness(host, new ScriptRunner(host.World, TextWriter.Null, "test"));
+        return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"));
     }
 
     /// <summary>Static game state left by an earlier test must not leak into the next.</summary>

@@ -39,7 +39,7 @@ public sealed class LevelReplayTests
     {
         using var game = GameHarness.StartLevel(replay.Level, replay.Seed);
         var output = new StringWriter();
-        var runner = new ScriptRunner(game.World, output, replay.Path);
+        var runner = new ScriptRunner(game.Host, output, replay.Path);
         runner.Run(ScriptParser.Parse(replay.Script, replay.Path));
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();

@@ -4,7 +4,7 @@ using Zorvo.Engine;
 using Color = Zorvo.Engine.Color;
 using RColor = Raylib_cs.Color;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Draws the scene's sprites, lines, trails and particles in sorting order: sorting layer, then sorting

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>Where a sprite's pixels are on the GPU: a texture and the pixel rectangle inside it.</summary>
 internal readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source);

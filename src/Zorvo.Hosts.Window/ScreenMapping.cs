@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// World units (y up) to window pixels (origin top left) through an orthographic camera, computed once

@@ -1,6 +1,6 @@
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>How the window host opens its window and its world.</summary>
 public sealed class WindowHostOptions

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Headless;
 
 /// <summary>
 /// Runs a world without a window: a fixed frame time (1/60 s by default), input injected by code, the
 /// same frame loop as the window. With the same seed and the same calls, two runs are identical.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IFrameDriver, IDisposable
 {
     public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, SettingsStore? settings = null, ResourceStore? resources = null,
         int screenWidth = 540, int screenHeight = 960)

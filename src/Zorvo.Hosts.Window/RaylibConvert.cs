@@ -1,7 +1,7 @@
 using Zorvo.Engine;
 using RColor = Raylib_cs.Color;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 internal static class RaylibConvert
 {

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zorvo.Engine;
 using RColor = Raylib_cs.Color;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Draws interface text with the bundled DejaVu Sans. The glyphs are rasterised once at a large size

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Plays clips through the sound card. Each clip becomes one sound the first time it plays; each voice is

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zorvo.Engine;
 using RColor = Raylib_cs.Color;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Draws the canvases after the scene: images (a sprite, or a plain possibly rounded rectangle, partly

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>The keys the engine knows, with the window library's key for each.</summary>
 internal static class KeyMap

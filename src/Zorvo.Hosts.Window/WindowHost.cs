@@ -4,7 +4,7 @@ using Raylib_cs;
 using Zorvo.Engine;
 using RColor = Raylib_cs.Color;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Runs a world in a desktop window: a portrait, resizable window whose size is remembered, the mouse as

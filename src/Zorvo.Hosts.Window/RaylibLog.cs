@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zorvo.Engine;
 
-namespace Zorvo.Hosts;
+namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Sends the window library's own messages to the engine log instead of standard output, which the
