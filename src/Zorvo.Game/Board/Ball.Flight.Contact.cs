@@ -19,12 +19,12 @@ public sealed partial class Ball
         if (!mainscript.HasInstance || other is null || !other) return;
         var c = C;
         var go = other.GameObject;
-        if (go.Name.Contains("ball", StringComparison.Ordinal) && setTarget && c.reverseMesh[0] is null)
+        if (go.Name.Contains(ObjectNames.BubblePart, StringComparison.Ordinal) && setTarget && c.reverseMesh[0] is null)
         {
             var otherBall = go.GetComponent<Ball>();
             // Another shot or a launcher bubble: its behaviour still runs.
             if (otherBall is not null && otherBall.Enabled) return;
-            if (go.CompareTag("black_hole") && State == GameState.Playing)
+            if (go.CompareTag(Tags.BlackHole) && State == GameState.Playing)
             {
                 SoundBase.Instance?.Play("black_hole");
                 destroy();
@@ -42,7 +42,7 @@ public sealed partial class Ball
             }
             StopBall(true, otherBall);
         }
-        else if (go.Name == "TopBorder" && setTarget && !findMesh)
+        else if (go.Name == ObjectNames.TopBorder && setTarget && !findMesh)
         {
             StopBall(true, null);
         }

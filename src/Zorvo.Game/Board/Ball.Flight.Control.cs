@@ -26,7 +26,7 @@ public sealed partial class Ball
             stopedBall = false;
             if (newBall)
             {
-                GameObject.Layer = 9;
+                GameObject.Layer = GameLayers.Ball;
                 C.checkBall = GameObject;
                 Enabled = false;
             }
@@ -95,7 +95,7 @@ public sealed partial class Ball
     private IEnumerator WatchPath(Vector2 direction)
     {
         var wait = new WaitForSeconds(0.02f);
-        int mask = Layers.MaskOf(9);
+        int mask = Layers.MaskOf(GameLayers.Ball);
         while (target != Vector3.Zero)
         {
             var dir = direction;

@@ -30,7 +30,7 @@ public sealed partial class Ball
     private Ball? FindWormHole()
     {
         var p = Transform.Position;
-        foreach (var hit in Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), WormHoleRadius, Layers.MaskOf(9)))
+        foreach (var hit in Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), WormHoleRadius, Layers.MaskOf(GameLayers.Ball)))
         {
             var b = hit.GetComponent<Ball>();
             if (b is not null && !ReferenceEquals(b, this) && b.itemType == ItemTypes.Worm_hole) return b;

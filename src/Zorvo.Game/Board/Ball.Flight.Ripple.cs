@@ -20,7 +20,7 @@ public sealed partial class Ball
     {
         var p = Transform.Position;
         // A fresh list: the ripples started below call back in here.
-        var hits = Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), RippleRadius, Layers.MaskOf(9));
+        var hits = Physics2D.OverlapCircleAll(new Vector2(p.X, p.Y), RippleRadius, Layers.MaskOf(GameLayers.Ball));
         foreach (var hit in hits)
         {
             var b = hit.GetComponent<Ball>();
@@ -43,7 +43,7 @@ public sealed partial class Ball
     private IEnumerator HitAnim(Vector3 origin, float force, HashSet<Ball> table)
     {
         table.Add(this);
-        if (CompareTag("centerball")) yield break;
+        if (CompareTag(Tags.CenterBall)) yield break;
         yield return WaitForFixedUpdate.Instance;
 
         var pos = Transform.Position;

@@ -37,7 +37,7 @@ public sealed partial class Ball
         }
         yield return WaitForFixedUpdate.Instance;
 
-        int mask = Layers.MaskOf(10);
+        int mask = Layers.MaskOf(GameLayers.Mesh);
         while (findMesh)
         {
             var p = Transform.Position;

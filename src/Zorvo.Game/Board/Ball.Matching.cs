@@ -75,7 +75,7 @@ public sealed partial class Ball
     public List<GameObject> FindBallsByColor(ItemColor searchColor)
     {
         var found = new List<GameObject>();
-        foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
+        foreach (var go in GameObject.FindGameObjectsWithTag(Tags.Ball))
         {
             var b = go.GetComponent<Ball>();
             if (b is null || !TakesPartInMatching(b.itemType)) continue;
@@ -109,7 +109,7 @@ public sealed partial class Ball
         var here = from.Transform.Position.XY();
         var own = from.color;
         // A fresh array per call: the search recurses while this level is still walking its hits.
-        var hits = Physics2D.OverlapCircleAll(here, MatchSpreadRadius, Layers.MaskOf(9));
+        var hits = Physics2D.OverlapCircleAll(here, MatchSpreadRadius, Layers.MaskOf(GameLayers.Ball));
         foreach (var hit in hits)
         {
             var other = hit.GetComponent<Ball>();
@@ -163,7 +163,7 @@ public sealed partial class Ball
         var here = Transform.Position.XY();
         foreach (var n in nearBalls)
         {
-            if (!n || n.GameObject.Layer != 9) continue;
+            if (!n || n.GameObject.Layer != GameLayers.Ball) continue;
             float d = Vector2.Distance(here, n.Transform.Position.XY());
             if (d <= 0f || d > MatchTouchDistance) continue;
             if (walked.Contains(n)) continue;
@@ -180,19 +180,19 @@ public sealed partial class Ball
     /// </summary>
     public void FindLight(Ball activatedByBall)
     {
-        Physics2D.OverlapCircleNonAlloc(Transform.Position.XY(), 0.5f, s_lightHits, Layers.MaskOf(9));
+        Physics2D.OverlapCircleNonAlloc(Transform.Position.XY(), 0.5f, s_lightHits, Layers.MaskOf(GameLayers.Ball));
         var hits = s_lightHits.Take(10).ToArray();
         foreach (var hit in hits)
         {
             if (mainscript.GetCurrentGameStatus() != GameState.Playing) return;
             if (!hit) continue;
             var go = hit.GameObject;
-            if (go.CompareTag("light"))
+            if (go.CompareTag(Tags.Light))
             {
                 mainscript.Instance.DestroySingle(go, 0.00001f);
                 if (activatedByBall) mainscript.Instance.DestroySingle(activatedByBall.GameObject, 0.00001f);
             }
-            else if (go.CompareTag("cloud"))
+            else if (go.CompareTag(Tags.Cloud))
             {
                 go.GetComponent<ColorManager>()?.ChangeRandomColor();
             }

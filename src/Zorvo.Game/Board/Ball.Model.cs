@@ -138,7 +138,7 @@ public sealed partial class Ball
     {
         if (newball)
         {
-            GameObject.Layer = 17;
+            GameObject.Layer = GameLayers.NewBall;
             Enabled = true;
             if (Renderer is not null) Renderer.SortingOrder = 15;
             var cam = Camera.Main;
@@ -186,7 +186,7 @@ public sealed partial class Ball
     /// <summary>Applies a boost; the colour boost makes this the half-size rainbow bubble.</summary>
     public void SetBoost(BoostType boostType)
     {
-        Tag = "Ball";
+        Tag = Tags.Ball;
         if (boostType != BoostType.ColorBallBoost) return;
         var fx = Resources.LoadPrefab("Particles/Rainbow");
         if (fx is not null)

@@ -12,7 +12,7 @@ public sealed partial class Ball
     {
         nearBalls.Clear();
         var p = Transform.Position;
-        Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 0.5f, s_hits, Layers.MaskOf(9));
+        Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 0.5f, s_hits, Layers.MaskOf(GameLayers.Ball));
         foreach (var hit in s_hits)
         {
             if (ReferenceEquals(hit.GameObject, GameObject)) continue;

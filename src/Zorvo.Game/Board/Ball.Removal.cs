@@ -47,7 +47,7 @@ public sealed partial class Ball
         }
 
         if (GetComponent<Collider2D>() is { } first) first.Enabled = false;
-        if (Name.StartsWith("ball", StringComparison.Ordinal)) GameObject.Layer = 0;
+        if (Name.StartsWith(ObjectNames.BubblePart, StringComparison.Ordinal)) GameObject.Layer = GameLayers.Default;
         RaiseDestroy(color);
         if (CircleCollider is { } circle && circle) circle.Enabled = false;
         if (BoxCollider is { } box && box) box.Enabled = false;
@@ -99,7 +99,7 @@ public sealed partial class Ball
 
         var p = Transform.Position;
         float t = FallDuration(p.Y);
-        var bottom = GameObject.Find("BottomBorder")?.Transform.Position ?? new Vector3(0, -8.4f, 0);
+        var bottom = GameObject.Find(ObjectNames.BottomBorder)?.Transform.Position ?? new Vector3(0, -8.4f, 0);
         float dx = Rng.Range(-2.1f, 2.1f);
         float dy = Rng.Range(1.2f, 1.5f);
         Transform.DoMove(new Vector3(p.X - dx, bottom.Y + dy, bottom.Z), t).SetEase(Ease.OutBounce).OnComplete(DestroyFallBall);
@@ -202,7 +202,7 @@ public sealed partial class Ball
     {
         var here = Transform.Position.XY();
         var shells = new List<Ball>();
-        foreach (var hit in Physics2D.OverlapCircleAll(here, 1.0f, Layers.MaskOf(9)))
+        foreach (var hit in Physics2D.OverlapCircleAll(here, 1.0f, Layers.MaskOf(GameLayers.Ball)))
         {
             var b = hit.GetComponent<Ball>();
             if (b is null || b.itemType != ItemTypes.Breakable || shells.Contains(b)) continue;
@@ -216,7 +216,7 @@ public sealed partial class Ball
     /// <summary>A bubble touched by the border line or by a bubble in flight or in the launcher is destroyed.</summary>
     public void CheckBallCrossedBorder()
     {
-        var hits = Physics2D.OverlapCircleAll(Transform.Position.XY(), 0.1f, Layers.MaskOf(14) | Layers.MaskOf(17));
+        var hits = Physics2D.OverlapCircleAll(Transform.Position.XY(), 0.1f, Layers.MaskOf(GameLayers.BorderLine) | Layers.MaskOf(GameLayers.NewBall));
         foreach (var hit in hits)
         {
             if (ReferenceEquals(hit.GameObject, GameObject)) continue;

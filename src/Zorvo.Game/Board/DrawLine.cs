@@ -57,11 +57,11 @@ public sealed partial class DrawLine : Component
     protected override void Start()
     {
         lineRenderer ??= GetComponent<LineRenderer>();
-        _ballLayer = Layers.NameToLayer("Ball");
-        _meshLayer = Layers.NameToLayer("Mesh");
-        _sideLayer = Layers.NameToLayer("SideBorder");
-        _topLayer = Layers.NameToLayer("TopBorder");
-        var catapult = GameObject.Find("boxCatapult")
+        _ballLayer = GameLayers.Ball;
+        _meshLayer = GameLayers.Mesh;
+        _sideLayer = GameLayers.SideBorder;
+        _topLayer = GameLayers.TopBorder;
+        var catapult = GameObject.Find(ObjectNames.BoxCatapult)
             ?? throw new InvalidOperationException("the game scene has no \"boxCatapult\" for the aiming line");
         var c = catapult.Transform.Position;
         waypoints[0] = new Vector2(c.X, c.Y);
@@ -138,7 +138,7 @@ public sealed partial class DrawLine : Component
             int layer = go.Layer;
             if ((layer == _sideLayer || layer == _topLayer) && Array.IndexOf(s_notReflecting, go.Name) < 0)
             {
-                OnBorder(points, num, hit, go.Name == "TopBorder");
+                OnBorder(points, num, hit, go.Name == ObjectNames.TopBorder);
                 break;
             }
             if (layer == _ballLayer)

@@ -62,7 +62,7 @@ public sealed class Lamp : Component
 
     /// <summary>The lamps of the HUD "Canvas", hidden ones included, in hierarchy order.</summary>
     public static List<Lamp> InScene() =>
-        GameObject.Find("Canvas")?.GetComponentsInChildren<Lamp>(includeInactive: true) ?? new List<Lamp>();
+        GameObject.Find(ObjectNames.Canvas)?.GetComponentsInChildren<Lamp>(includeInactive: true) ?? new List<Lamp>();
 
     protected override void OnEnable() => Ball.OnDestroy += Fill;
 
@@ -107,7 +107,7 @@ public sealed class Lamp : Component
     /// </summary>
     public void OnClick()
     {
-        ball = GameObject.Find("boxCatapult")?.GetComponent<Square>()?.Busy;
+        ball = GameObject.Find(ObjectNames.BoxCatapult)?.GetComponent<Square>()?.Busy;
         clickedLampColor = colorLamp;
         if (ball is null || !IsFull) return;
         if (GameEvent.Instance is not { } ge || !ge.IsAlive || ge.GameStatus != GameState.Playing) return;

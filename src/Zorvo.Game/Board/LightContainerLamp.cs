@@ -21,7 +21,7 @@ public sealed class LightContainerLamp : Component
     protected override void OnEnable()
     {
         _particles ??= GetComponent<ParticleEmitter>();
-        _catapult ??= GameObject.Find("boxCatapult");
+        _catapult ??= GameObject.Find(ObjectNames.BoxCatapult);
         _playLeft = playSeconds;
         Face();
         if (_particles is null) return;
@@ -31,7 +31,7 @@ public sealed class LightContainerLamp : Component
 
     protected override void Start()
     {
-        _catapult = GameObject.Find("boxCatapult");
+        _catapult = GameObject.Find(ObjectNames.BoxCatapult);
         _particles = GetComponent<ParticleEmitter>();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class bouncer : Component
         Square.waitForAnim = false;
         if (!mainscript.HasInstance) return;
         var catapult = mainscript.Instance.boxCatapult?.GetComponent<Square>();
-        if (catapult is { thisName: "boxCatapult" } && BoostVariables.AimBoost) catapult.aim_boost_effect?.SetActive(true);
+        if (catapult is { thisName: ObjectNames.BoxCatapult } && BoostVariables.AimBoost) catapult.aim_boost_effect?.SetActive(true);
     }
 
     /// <summary>

@@ -168,7 +168,7 @@ public sealed partial class mainscript
         var p = ball.Transform.Position;
         if (_laserExplosionPrefab is not null) Instantiate(_laserExplosionPrefab, p);
         var line = new List<Ball> { ball };
-        var hits = Physics2D.LinecastAll(new Vector2(p.X - 10f, p.Y), new Vector2(p.X + 10f, p.Y), Layers.GetMask("Ball"));
+        var hits = Physics2D.LinecastAll(new Vector2(p.X - 10f, p.Y), new Vector2(p.X + 10f, p.Y), Layers.MaskOf(GameLayers.Ball));
         foreach (var hit in hits)
         {
             var b = hit.Collider?.GetComponent<Ball>();
@@ -295,7 +295,7 @@ public sealed partial class mainscript
         bounceCounter = 0;
         if (obj is null || !obj) return;
         var ball = obj.GetComponent<Ball>();
-        if (obj.CompareTag("light") && ball is not null)
+        if (obj.CompareTag(Tags.Light) && ball is not null)
         {
             BoardSounds.Play("spark");
             DestroyLine(ball, false, null);
@@ -308,7 +308,7 @@ public sealed partial class mainscript
     {
         if (Balls is null || !Balls) return;
         foreach (var child in Balls.Transform.Children.ToArray())
-            if (!child.GameObject.CompareTag("centerball")) Destroy(child.GameObject);
+            if (!child.GameObject.CompareTag(Tags.CenterBall)) Destroy(child.GameObject);
     }
 
     private static void MarkPending(Ball b)

@@ -93,7 +93,7 @@ public sealed partial class mainscript
     private void DropFloatingClusters()
     {
         var walked = new List<Ball>();
-        foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
+        foreach (var go in GameObject.FindGameObjectsWithTag(Tags.Ball))
         {
             if (!go) continue;
             var b = go.GetComponent<Ball>();
@@ -160,10 +160,10 @@ public sealed partial class mainscript
 
     private void RegisterEmptySlots()
     {
-        int mask = Layers.MaskOf(9);
+        int mask = Layers.MaskOf(GameLayers.Ball);
         foreach (var sq in creatorBall.squares)
         {
-            if (!sq || !sq.GameObject.CompareTag("Mesh") || sq.Busy is not null) continue;
+            if (!sq || !sq.GameObject.CompareTag(Tags.Mesh) || sq.Busy is not null) continue;
             var p = sq.Transform.Position;
             Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), SlotRegistrationRadius, _slotHits, mask);
             foreach (var hit in _slotHits)

@@ -18,14 +18,14 @@ public sealed partial class mainscript
         BallOnLine = new Ball?[3];
         touchTheBorder = new bool[3];
         if (FindObjectOfType<InitScript>() is null) GameObject.AddComponent<InitScript>();
-        currentLevel = PlayerPrefs.GetInt("OpenLevel", 1);
+        currentLevel = PlayerPrefs.GetInt(SaveKeys.OpenLevel, 1);
         if (currentLevel == 0) currentLevel = 1;
         stage = 1;
         StopControl = false;
-        int sound = PlayerPrefs.GetInt("Sound", 1);
+        int sound = PlayerPrefs.GetInt(SaveKeys.Sound, 1);
         if (SoundBase.Instance is { } sb) sb.SetVolume(sound);
         World.Current.Audio.Mixer.SetFloat("soundVolume", sound != 0 ? 1f : -80f);
-        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>()
+        creatorBall = GameObject.Find(ObjectNames.Creator)?.GetComponent<creatorBall>()
             ?? throw new InvalidOperationException("the game scene has no \"Creator\" with a grid builder");
         audioSource = GetComponent<AudioSource>();
     }
@@ -44,10 +44,10 @@ public sealed partial class mainscript
             new(-1.96f, -2.17f, 0.1f),
         };
         score = 0;
-        noSound = PlayerPrefs.GetInt("noSound") == 1;
+        noSound = PlayerPrefs.GetInt(SaveKeys.NoSound) == 1;
         GameEvent.Instance.GameStatus = GameState.WaitForPopup;
         Ball.OnDestroy += BlockGame;
-        PlayerPrefs.SetInt("Won", 0);
+        PlayerPrefs.SetInt(SaveKeys.Won, 0);
         PlayerPrefs.Save();
     }
 
@@ -66,7 +66,7 @@ public sealed partial class mainscript
         if (audioSource is not null) audioSource.Volume = noSound ? 0f : 1f;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (World.Current.Scenes.ActiveSceneName != "game") Application.Quit();
+            if (World.Current.Scenes.ActiveSceneName != SceneNames.Game) Application.Quit();
             else if (GetCurrentGameStatus() == GameState.Playing) StartCoroutine(PauseAfterDelay());
         }
         var state = GetCurrentGameStatus();

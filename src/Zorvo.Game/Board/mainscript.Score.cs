@@ -78,7 +78,7 @@ public sealed partial class mainscript
         if (template is not null)
         {
             var label = Instantiate(template, pos);
-            if (GameObject.Find("Canvas") is { } canvas) label.Transform.SetParent(canvas.Transform, true);
+            if (GameObject.Find(ObjectNames.Canvas) is { } canvas) label.Transform.SetParent(canvas.Transform, true);
             if (label.GetComponent<ScoreCombo>() is { } combo) combo.comboScoreToBeAdded = comboScore;
         }
         (nTutorialManager ?? NTutorialManager.Instance)?.OnComboReceived();

@@ -44,8 +44,8 @@ public sealed partial class mainscript
     {
         colorsDict.Clear();
         int key = 0;
-        int newBallLayer = Layers.NameToLayer("NewBall");
-        foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
+        int newBallLayer = GameLayers.NewBall;
+        foreach (var go in GameObject.FindGameObjectsWithTag(Tags.Ball))
         {
             var b = go.GetComponent<Ball>();
             if (b is null || !b.itemType.IsColourBearing()) continue;
@@ -90,11 +90,11 @@ public sealed partial class mainscript
 
     private void RebuildNeighbourLists()
     {
-        var tagged = GameObject.FindGameObjectsWithTag("Ball");
+        var tagged = GameObject.FindGameObjectsWithTag(Tags.Ball);
         var list = new List<GameObject>(tagged.Count);
         foreach (var go in tagged)
         {
-            if (go.Layer != 9) continue;
+            if (go.Layer != GameLayers.Ball) continue;
             list.Add(go);
             go.GetComponent<Ball>()?.connectNearBalls();
         }

@@ -10,7 +10,7 @@ public sealed partial class GameEvent
         switch (v)
         {
             case GameState.Map:
-                if (PlayerPrefs.GetInt("Won") == 1) PlayerPrefs.SetInt("Won", 0);
+                if (PlayerPrefs.GetInt(SaveKeys.Won) == 1) PlayerPrefs.SetInt(SaveKeys.Won, 0);
                 RaiseMapState();
                 break;
             case GameState.OutOfMoves:

@@ -73,8 +73,8 @@ public sealed partial class GameEvent : Component
 
     private void OnLevelFinishedLoading(string scene)
     {
-        if (scene == "map") GameStatus = GameState.Map;
-        else if (scene == "game") OnEnterGame?.Invoke();
+        if (scene == SceneNames.Map) GameStatus = GameState.Map;
+        else if (scene == SceneNames.Game) OnEnterGame?.Invoke();
     }
 
     internal static void RaiseMapState() => OnMapState?.Invoke();

@@ -6,9 +6,6 @@ namespace Zorvo.Game;
 // The menu controller's answers to state changes and to the game scene having loaded.
 public sealed partial class MenuManager
 {
-    /// <summary>Setting counting the extra-moves offers shown in this level.</summary>
-    public const string OffersShownKey = "OutOfMovesShownCount";
-
     private void OnStatusChanged(GameState status)
     {
         switch (status)
@@ -50,27 +47,27 @@ public sealed partial class MenuManager
     /// </summary>
     private void OfferExtraMoves()
     {
-        int shown = PlayerPrefs.GetInt(OffersShownKey, 0);
+        int shown = PlayerPrefs.GetInt(SaveKeys.OutOfMovesShownCount);
         long allowed = FirebaseManager.Instance?.GetNumberOfTimesOutOfMovesPerLevel() ?? 1;
         if (allowed > shown)
         {
             Activate(Menu(ref PreFailedBanner, nameof(PreFailedBanner)), true);
             FirebaseManager.Instance?.LogPreFailedBannner();
-            PlayerPrefs.SetInt(OffersShownKey, shown + 1);
+            PlayerPrefs.SetInt(SaveKeys.OutOfMovesShownCount, shown + 1);
         }
         else
         {
             GameEvent.Instance.GameStatus = GameState.GameOver;
             HideTutorialArrows();
-            PlayerPrefs.SetInt(OffersShownKey, 0);
+            PlayerPrefs.SetInt(SaveKeys.OutOfMovesShownCount, 0);
         }
     }
 
     private void OnSceneLoaded(string scene)
     {
         if (scene != GameScene.Name) return;
-        PlayerPrefs.SetInt(OffersShownKey, 0);
-        var gems = PlayerPrefs.GetInt("Gems").ToString(CultureInfo.InvariantCulture);
+        PlayerPrefs.SetInt(SaveKeys.OutOfMovesShownCount, 0);
+        var gems = PlayerPrefs.GetInt(SaveKeys.Gems).ToString(CultureInfo.InvariantCulture);
         FirebaseManager.Instance?.setUserProperties("gems", gems);
     }
 }

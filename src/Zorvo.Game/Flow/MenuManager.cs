@@ -101,7 +101,7 @@ public sealed partial class MenuManager : Component
     private static GameObject? Menu(ref GameObject? field, params string[] names)
     {
         if (field is not null && field) return field;
-        var canvas = GameObject.Find("Canvas");
+        var canvas = GameObject.Find(ObjectNames.Canvas);
         if (canvas is null) return null;
         foreach (var name in names)
             if (FindDescendant(canvas.Transform, name) is { } found)

@@ -67,7 +67,7 @@ public static partial class LevelData
     /// </summary>
     public static void LoadLevel(Action<int, int> callback)
     {
-        int level = PlayerPrefs.GetInt("OpenLevel", 0);
+        int level = PlayerPrefs.GetInt(SaveKeys.OpenLevel);
         if (level == 0) level = 1;
         currentLevel = level;
         if (mainscript.HasInstance) mainscript.Instance.currentLevel = level;

@@ -20,13 +20,13 @@ public sealed partial class Square
         if (waitForAnim || !mainscript.HasInstance) return;
         switch (thisName)
         {
-            case "boxCatapult":
+            case ObjectNames.BoxCatapult:
                 CatapultSupply();
                 break;
-            case "boxSecond":
+            case ObjectNames.BoxSecond:
                 SecondSupply();
                 break;
-            case "boxFirst":
+            case ObjectNames.BoxFirst:
                 FirstSupply();
                 break;
         }
@@ -114,7 +114,7 @@ public sealed partial class Square
     /// <summary>On the catapult, shows the aim-boost effect while that boost is active.</summary>
     public void CheckAimBoost()
     {
-        if (thisName == "boxCatapult" && BoostVariables.AimBoost) aim_boost_effect?.SetActive(true);
+        if (thisName == ObjectNames.BoxCatapult && BoostVariables.AimBoost) aim_boost_effect?.SetActive(true);
     }
 
     /// <summary>

@@ -37,13 +37,13 @@ public sealed partial class Square : Component
         {
             if (value is not null && value.IsAlive)
             {
-                if (thisName == "boxCatapult" && mainscript.HasInstance) mainscript.Instance.lauchingBall = value;
+                if (thisName == ObjectNames.BoxCatapult && mainscript.HasInstance) mainscript.Instance.lauchingBall = value;
                 if (!value.NotSorting)
                 {
                     value.SetOrderPrefabs();
                     value.square = this;
                     value.SetupCollider();
-                    if (value.CompareTag("centerball") && value.Renderer is { } r) r.SortingOrder = 100;
+                    if (value.CompareTag(Tags.CenterBall) && value.Renderer is { } r) r.SortingOrder = 100;
                 }
             }
             busy = value;
@@ -75,7 +75,7 @@ public sealed partial class Square : Component
     protected override void OnTriggerStay2D(Collider2D other)
     {
         if (Busy is not null) return;
-        if (!other.Name.Contains("ball", StringComparison.Ordinal)) return;
+        if (!other.Name.Contains(ObjectNames.BubblePart, StringComparison.Ordinal)) return;
         var b = other.GetComponent<Ball>();
         if (b is not null) Busy = b;
     }

@@ -59,7 +59,7 @@ public sealed partial class creatorBall
         if (noted)
         {
             if (appendRow) AddMesh();
-            var board = GameObject.Find("-Meshes")!.Transform;
+            var board = GameObject.Find(ObjectNames.Meshes)!.Transform;
             var from = board.Position;
             float targetY = from.Y + 1.5f + (-1.9f - lowest);
             if (targetY < 0.1f) targetY = 0.1f;

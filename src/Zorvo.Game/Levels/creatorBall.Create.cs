@@ -11,7 +11,7 @@ public sealed partial class creatorBall
     /// has none); otherwise a random colour is drawn from the level's table.
     /// </summary>
     public Ball createBall(Vector3 position, ItemColor color, bool newball, int row, ItemKind? itemKind = null) =>
-        createBall(position, color, newball, row, itemKind, World.Current.CountWithTag("Ball"));
+        createBall(position, color, newball, row, itemKind, World.Current.CountWithTag(Tags.Ball));
 
     private Ball createBall(Vector3 position, ItemColor color, bool newball, int row, ItemKind? itemKind, int ballNumber)
     {
@@ -30,7 +30,7 @@ public sealed partial class creatorBall
         {
             b.itemKind = itemKind;
             if (itemKind.itemType == ItemTypes.Extra) b.SetPower(itemKind.powerUp);
-            if (itemKind.itemType == ItemTypes.Rotation) go.Tag = "centerball";
+            if (itemKind.itemType == ItemTypes.Rotation) go.Tag = Tags.CenterBall;
             b.AddPrefab();
         }
         else
@@ -71,11 +71,11 @@ public sealed partial class creatorBall
     /// <summary>One end-of-level bubble at the launcher, coloured from the level's table.</summary>
     public Ball createPushBall()
     {
-        var catapult = GameObject.Find("boxCatapult")!.Transform.Position;
+        var catapult = GameObject.Find(ObjectNames.BoxCatapult)!.Transform.Position;
         var go = Instantiate(pushBall, Meshes.Transform);
         go.Transform.Position = new Vector3(catapult.X, catapult.Y, pushBall.Z);
         go.GetComponent<ColorManager>()!.SetColor(GetRandomColor());
-        go.Name += World.Current.CountWithTag("Ball");
+        go.Name += World.Current.CountWithTag(Tags.Ball);
         return go.GetComponent<Ball>()!;
     }
 }

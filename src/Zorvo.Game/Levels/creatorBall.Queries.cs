@@ -120,9 +120,9 @@ public sealed partial class creatorBall
     /// <summary>Appends one slot row below the lowest one.</summary>
     public void AddMesh()
     {
-        var board = GameObject.Find("-Meshes")?.Transform ?? Transform;
+        var board = GameObject.Find(ObjectNames.Meshes)?.Transform ?? Transform;
         int row = lastRow + 1;
-        int meshCount = World.Current.CountWithTag("Mesh");
+        int meshCount = World.Current.CountWithTag(Tags.Mesh);
         var origin = Transform.Position;
         for (int col = 0; col < columns; col++) CreateSlot(board, origin, row, col, ++meshCount);
     }

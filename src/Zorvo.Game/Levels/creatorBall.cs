@@ -51,7 +51,7 @@ public sealed partial class creatorBall : Component
         Instance = this;
         ball = ball_hd;
         slotScale = new Vector3(slotWidth, slotHeight, 1);
-        Meshes = GameObject.Find("-Ball") ?? throw new InvalidOperationException("the game scene has no \"-Ball\" container");
+        Meshes = GameObject.Find(ObjectNames.Balls) ?? throw new InvalidOperationException("the game scene has no \"-Ball\" container");
         LevelData.LoadLevel((r, c) =>
         {
             maxRows = r;
@@ -78,8 +78,8 @@ public sealed partial class creatorBall : Component
 
     private void CreateSlots()
     {
-        var board = GameObject.Find("-Meshes")?.Transform ?? Transform.Parent ?? Transform;
-        int meshCount = World.Current.CountWithTag("Mesh");
+        var board = GameObject.Find(ObjectNames.Meshes)?.Transform ?? Transform.Parent ?? Transform;
+        int meshCount = World.Current.CountWithTag(Tags.Mesh);
         var origin = Transform.Position;
         for (int row = 0; row <= rows; row++)
             for (int col = 0; col < columns; col++)
@@ -96,7 +96,7 @@ public sealed partial class creatorBall : Component
         var go = Instantiate(thePrefab, board);
         go.Transform.LocalScale = slotScale;
         go.Transform.Position = new Vector3(origin.X + off.X, origin.Y + off.Y, origin.Z);
-        go.Tag = "Mesh";
+        go.Tag = Tags.Mesh;
         go.Name += meshNumber;
         var sq = go.GetComponent<Square>()!;
         sq.offset = (row & 1) == 1 ? offsetStep : 0f;
@@ -109,7 +109,7 @@ public sealed partial class creatorBall : Component
     private void PlaceBubbles()
     {
         var items = LevelEditorBase.Instance.items;
-        int ballCount = World.Current.CountWithTag("Ball");
+        int ballCount = World.Current.CountWithTag(Tags.Ball);
         for (int row = 0; row < rows; row++)
             for (int col = 0; col < columns; col++)
             {
@@ -137,7 +137,7 @@ public sealed partial class creatorBall : Component
     /// </summary>
     internal void RegisterOccupants(float radius, bool onlyEmpty)
     {
-        int mask = Layers.MaskOf(9);
+        int mask = Layers.MaskOf(GameLayers.Ball);
         foreach (var sq in squares)
         {
             if (!sq.IsAlive || (onlyEmpty && sq.Busy is not null)) continue;

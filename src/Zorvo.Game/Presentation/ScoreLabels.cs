@@ -36,7 +36,7 @@ public static class ScoreLabels
         var c = mainscript.HasInstance ? mainscript.Instance : null;
         var template = (powerupStyle ? c?.powerupPopupScore : c?.popupScore) ?? (powerupStyle ? PowerupPopup : Popup);
         var go = EngineObject.Instantiate(template, pos);
-        if (GameObject.Find("Canvas") is { } canvas) go.Transform.SetParent(canvas.Transform, true);
+        if (GameObject.Find(ObjectNames.Canvas) is { } canvas) go.Transform.SetParent(canvas.Transform, true);
         go.Transform.LocalScale = Vector3.One;
         var popup = go.GetComponent<ScorePopup>();
         if (popup is not null)
@@ -54,7 +54,7 @@ public static class ScoreLabels
     }
 
     /// <summary>The score display ("Scores" under "Canvas"), or null when the scene has none.</summary>
-    public static Transform? FindDisplay() => GameObject.Find("Canvas")?.Transform.Find(DisplayName);
+    public static Transform? FindDisplay() => GameObject.Find(ObjectNames.Canvas)?.Transform.Find(DisplayName);
 
     /// <summary>
     /// Sends <paramref name="label"/> to the score display in <see cref="FlightSeconds"/> (in-out sine);

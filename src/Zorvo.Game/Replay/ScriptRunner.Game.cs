@@ -11,7 +11,7 @@ public sealed partial class ScriptRunner
         switch (step.Verb)
         {
             case "swap":
-                var change = GameObject.Find("Change") ?? throw new ScriptException(_file, step.Line, "the scene has no \"Change\" object");
+                var change = GameObject.Find(ObjectNames.Change) ?? throw new ScriptException(_file, step.Line, "the scene has no \"Change\" object");
                 var p = change.Transform.Position;
                 PointerWorld(new Vector2(p.X, p.Y), down: true);
                 Frame();

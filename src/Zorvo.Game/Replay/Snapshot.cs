@@ -29,7 +29,7 @@ public static partial class Snapshot
             foreach (var (_, c) in LevelData.colorsDict.OrderBy(p => p.Key)) w.WriteStringValue(c.ToString());
             w.WriteEndArray();
             WriteBoard(w);
-            var board = GameObject.Find("-Meshes");
+            var board = GameObject.Find(ObjectNames.Meshes);
             w.WriteNumber("boardY", board is null ? 0 : Math.Round(board.Transform.Position.Y, 4));
             WriteShotFields(w, runner);
             WriteAimFields(w, runner);

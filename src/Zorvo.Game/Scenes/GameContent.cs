@@ -8,14 +8,9 @@ public static class GameContent
     /// <summary>Names the physics layers and declares the sorting layers, back to front.</summary>
     public static void DefineLayers()
     {
-        Layers.SetName(9, "Ball");
-        Layers.SetName(10, "Mesh");
-        Layers.SetName(12, "SideBorder");
-        Layers.SetName(13, "TopBorder");
-        Layers.SetName(14, "BorderLine");
-        Layers.SetName(17, "NewBall");
+        GameLayers.Define();
         // A shot in flight must not take the free slots it passes through; the landing search picks its slot.
-        Physics2D.IgnoreLayerCollision(17, 10);
+        Physics2D.IgnoreLayerCollision(GameLayers.NewBall, GameLayers.Mesh);
         SortingLayers.Define("Background", "Board", "Balls", "Effects", "UI");
     }
 

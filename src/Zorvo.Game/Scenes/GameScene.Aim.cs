@@ -36,9 +36,9 @@ public static partial class GameScene
         line.Enabled = false;
         lineObj.AddComponent(new DrawLine { lineRenderer = line, pointerTip = tip, ballPlaceholderPrefab = placeholder });
 
-        var slingshot = GameObject.Find("Catapult") ?? throw new InvalidOperationException("the game scene has no \"Catapult\"");
+        var slingshot = GameObject.Find(ObjectNames.Catapult) ?? throw new InvalidOperationException("the game scene has no \"Catapult\"");
         slingshot.AddComponent<Slingshot>();
-        var change = GameObject.Find("Change") ?? throw new InvalidOperationException("the game scene has no \"Change\" button");
+        var change = GameObject.Find(ObjectNames.Change) ?? throw new InvalidOperationException("the game scene has no \"Change\" button");
         change.AddComponent<SwapButton>();
 
         BoostButton(canvas, BoostType.ExtraSwitchBallsBoost, s_boostButtons[0], "ui/swap", "+1 BALL");

@@ -8,7 +8,7 @@ public static partial class GameScene
     /// <summary>The top band: score with its bar and star marks, moves left, creatures freed.</summary>
     private static (GameObject canvas, GameObject?[] stars) BuildHud()
     {
-        var canvas = new GameObject("Canvas");
+        var canvas = new GameObject(ObjectNames.Canvas);
         canvas.AddComponent<Canvas>();
 
         var panel = GameObject.Create("TopPanel", new Vector3(0, 7.05f, 0), canvas.Transform);

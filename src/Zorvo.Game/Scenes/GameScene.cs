@@ -6,7 +6,7 @@ namespace Zorvo.Game;
 /// <summary>Builds the "game" scene: camera and level controller, board, launcher, borders and HUD.</summary>
 public static partial class GameScene
 {
-    public const string Name = "game";
+    public const string Name = SceneNames.Game;
 
     public static void Build(World world)
     {
@@ -15,7 +15,7 @@ public static partial class GameScene
         new GameObject("GameEvent").AddComponent<GameEvent>();
         new GameObject("NTutorial").AddComponent<NTutorialManager>();
 
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0, 0, -10);
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = GameLayout.CameraSize;
@@ -61,11 +61,11 @@ public static partial class GameScene
 
     private static GameObject BuildBoard(out creatorBall creator, out GameObject container, out GameObject topBorder)
     {
-        var board = GameObject.Create("-Meshes", new Vector3(0, GameLayout.BoardRestY + GameLayout.BoardStartLift, 0));
-        container = GameObject.Create("-Ball", board.Transform.Position, board.Transform);
-        topBorder = GameObject.Create("TopBorder", Vector3.Zero, board.Transform);
+        var board = GameObject.Create(ObjectNames.Meshes, new Vector3(0, GameLayout.BoardRestY + GameLayout.BoardStartLift, 0));
+        container = GameObject.Create(ObjectNames.Balls, board.Transform.Position, board.Transform);
+        topBorder = GameObject.Create(ObjectNames.TopBorder, Vector3.Zero, board.Transform);
         topBorder.Transform.LocalPosition = new Vector3(0, GameLayout.TopBorderLocalY, 0);
-        topBorder.Layer = Layers.NameToLayer("TopBorder");
+        topBorder.Layer = GameLayers.TopBorder;
         var topBox = topBorder.AddComponent<BoxCollider2D>();
         topBox.Size = new Vector2(GameLayout.WallX * 2, 0.3f);
         topBox.Offset = new Vector2(0, 0.15f);
@@ -78,7 +78,7 @@ public static partial class GameScene
         var ss = stripSr.Sprite.WorldSize;
         strip.Transform.LocalScale = new Vector3(GameLayout.WallX * 2.1f / ss.X, 0.5f / ss.Y, 1);
 
-        var creatorObj = GameObject.Create("Creator", Vector3.Zero, board.Transform);
+        var creatorObj = GameObject.Create(ObjectNames.Creator, Vector3.Zero, board.Transform);
         creatorObj.Transform.LocalPosition = GameLayout.BuilderLocal;
         creator = creatorObj.AddComponent(new creatorBall
         {
@@ -91,7 +91,7 @@ public static partial class GameScene
 
     private static void BuildWalls()
     {
-        int side = Layers.NameToLayer("SideBorder");
+        int side = GameLayers.SideBorder;
         foreach (var (name, x) in new[] { ("LeftBorder", -GameLayout.WallX - 0.25f), ("RightBorder", GameLayout.WallX + 0.25f) })
         {
             var wall = GameObject.Create(name, new Vector3(x, 0, 0));
@@ -100,12 +100,12 @@ public static partial class GameScene
             box.Size = new Vector2(0.5f, 40f);
             box.IsTrigger = true;
         }
-        GameObject.Create("BottomBorder", GameLayout.BottomBorder);
+        GameObject.Create(ObjectNames.BottomBorder, GameLayout.BottomBorder);
     }
 
     private static (GameObject catapult, GameObject second, GameObject first) BuildLauncher()
     {
-        var baseObj = GameObject.Create("Catapult", GameLayout.Catapult + new Vector3(0, -0.45f, 0));
+        var baseObj = GameObject.Create(ObjectNames.Catapult, GameLayout.Catapult + new Vector3(0, -0.45f, 0));
         var baseSr = baseObj.AddComponent<SpriteRenderer>();
         baseSr.Sprite = GameArt.Sprite("launcher/catapult");
         baseSr.SortingLayerName = "Board";
@@ -122,9 +122,9 @@ public static partial class GameScene
             return go;
         }
 
-        var catapult = Holder("boxCatapult", GameLayout.Catapult);
-        var second = Holder("boxSecond", GameLayout.SecondHolder);
-        var first = Holder("boxFirst", GameLayout.FirstHolder);
+        var catapult = Holder(ObjectNames.BoxCatapult, GameLayout.Catapult);
+        var second = Holder(ObjectNames.BoxSecond, GameLayout.SecondHolder);
+        var first = Holder(ObjectNames.BoxFirst, GameLayout.FirstHolder);
         var wheel = first.Transform.GetChild(0).GameObject;
         wheel.SetActive(false);
         foreach (var h in new[] { catapult, second, first })
@@ -140,7 +140,7 @@ public static partial class GameScene
         aim.SetActive(false);
         catapult.GetComponent<Square>()!.aim_boost_effect = aim;
 
-        var swap = GameObject.Create("Change", GameLayout.SwapButton);
+        var swap = GameObject.Create(ObjectNames.Change, GameLayout.SwapButton);
         var swapSr = swap.AddComponent<SpriteRenderer>();
         swapSr.Sprite = GameArt.Sprite("ui/swap");
         swapSr.SortingLayerName = "Board";

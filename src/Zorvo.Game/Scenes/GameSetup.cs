@@ -38,11 +38,11 @@ public static class GameSetup
             }
             LevelData.Validate(path, text);
             world.Resources.RegisterText($"Levels/{FileLevelNumber}", text);
-            world.Settings.SetInt("OpenLevel", FileLevelNumber);
+            world.Settings.SetInt(SaveKeys.OpenLevel, FileLevelNumber);
         }
         else if (options.Level is { } level)
         {
-            world.Settings.SetInt("OpenLevel", level);
+            world.Settings.SetInt(SaveKeys.OpenLevel, level);
         }
         if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
@@ -56,7 +56,7 @@ public static class GameSetup
     /// </summary>
     private static void ValidateChosenLevel(World world, bool explicitChoice)
     {
-        int chosen = world.Settings.GetInt("OpenLevel", 1);
+        int chosen = world.Settings.GetInt(SaveKeys.OpenLevel, 1);
         if (chosen <= 0) chosen = 1;
         var name = LevelData.ResourceName(chosen);
         try
@@ -66,7 +66,7 @@ public static class GameSetup
         catch (LevelFileException e) when (!explicitChoice && chosen != 1)
         {
             Log.Warn($"The stored level cannot be played ({e.Message}); starting level 1 instead");
-            world.Settings.SetInt("OpenLevel", 1);
+            world.Settings.SetInt(SaveKeys.OpenLevel, 1);
             LevelData.Validate(LevelData.ResourceName(1), world.Resources.LoadText(LevelData.ResourceName(1)));
         }
     }

@@ -6,10 +6,10 @@ namespace Zorvo.Game;
 /// <summary>Templates of the game scene: the grid slot and the bubble.</summary>
 public static class GameTemplates
 {
-    /// <summary>A grid slot: an invisible trigger box on layer 10 ("Mesh"), scaled to the slot spacing by the builder.</summary>
+    /// <summary>A grid slot: an invisible trigger box on the "Mesh" layer, scaled to the slot spacing by the builder.</summary>
     public static readonly Prefab Slot = new("mesh", go =>
     {
-        go.Layer = 10;
+        go.Layer = GameLayers.Mesh;
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1f, 1f);
         box.IsTrigger = true;
@@ -17,15 +17,15 @@ public static class GameTemplates
     });
 
     /// <summary>A bubble: picture, grid collider, flight collider, trail and its behaviour components.</summary>
-    public static readonly Prefab Bubble = new("ball", BuildBubble);
+    public static readonly Prefab Bubble = new(ObjectNames.BubblePart, BuildBubble);
 
     /// <summary>The bubble pushed out of the launcher after a win.</summary>
-    public static readonly Prefab PushBubble = new("ball", BuildBubble);
+    public static readonly Prefab PushBubble = new(ObjectNames.BubblePart, BuildBubble);
 
     private static void BuildBubble(GameObject go)
     {
-        go.Tag = "Ball";
-        go.Layer = 9;
+        go.Tag = Tags.Ball;
+        go.Layer = GameLayers.Ball;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.SortingLayerName = "Balls";
         var box = go.AddComponent<BoxCollider2D>();

@@ -113,7 +113,7 @@ public sealed class AimRig : IDisposable
 
     /// <summary>Supply bubbles (the layer of the catapult and the waiting bubbles) still alive.</summary>
     public int SupplyBubbles() =>
-        EngineObject.FindObjectsOfType<Ball>().Count(b => b.GameObject.Layer == 17 && !b.IsPendingDestroy);
+        EngineObject.FindObjectsOfType<Ball>().Count(b => b.GameObject.Layer == GameLayers.NewBall && !b.IsPendingDestroy);
 
     public static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 

@@ -209,7 +209,7 @@ public sealed class LevelParsingTests
     public void LoadLevel_reads_the_chosen_level_and_reports_rows_then_columns(int? openLevel, int expectedLevel)
     {
         using var w = LevelTestWorld.Create();
-        if (openLevel is int l) w.World.Settings.SetInt("OpenLevel", l);
+        if (openLevel is int l) w.World.Settings.SetInt(SaveKeys.OpenLevel, l);
         w.Resources.RegisterText("Levels/" + expectedLevel, LevelText.Of("MODE 2", "SIZE 11/4", "8"));
         var controller = new mainscript();
         mainscript.SetInstance(controller);

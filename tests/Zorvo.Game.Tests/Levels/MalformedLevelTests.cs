@@ -93,7 +93,7 @@ public sealed class MalformedLevelTests
     public void LoadLevel_does_not_report_a_level_it_refused()
     {
         using var w = LevelTestWorld.Create();
-        w.World.Settings.SetInt("OpenLevel", 5);
+        w.World.Settings.SetInt(SaveKeys.OpenLevel, 5);
         w.Resources.RegisterText("Levels/5", "MODE 2\n1 2 999");
         bool called = false;
         Assert.Throws<LevelFileException>(() => LevelData.LoadLevel((_, _) => called = true));

@@ -13,10 +13,10 @@ public sealed class GameSetupTests
     public void A_stored_level_that_no_longer_loads_falls_back_to_level_one()
     {
         var settings = SettingsStore.InMemory();
-        settings.SetInt("OpenLevel", 999);
+        settings.SetInt(SaveKeys.OpenLevel, 999);
         using var host = Host(settings);
         GameSetup.Install(host.World, new GameLaunchOptions());
-        Assert.Equal(1, settings.GetInt("OpenLevel"));
+        Assert.Equal(1, settings.GetInt(SaveKeys.OpenLevel));
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class MenuReactionTests : IDisposable
         {
             Events.GameStatus = GameState.PreFailed;
             Assert.True(Shown("PreFailedBanner"));
-            Assert.Equal(1, PlayerPrefs.GetInt(MenuManager.OffersShownKey));
+            Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.OutOfMovesShownCount));
             Assert.DoesNotContain(GameState.GameOver, lost);
 
             _menus["PreFailedBanner"].SetActive(false);
@@ -94,7 +94,7 @@ public sealed class MenuReactionTests : IDisposable
             Assert.False(Shown("PreFailedBanner"));
             Assert.Contains(GameState.GameOver, lost);
             Assert.True(Shown("MenuFailed"));
-            Assert.Equal(0, PlayerPrefs.GetInt(MenuManager.OffersShownKey));
+            Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.OutOfMovesShownCount));
             // The loss was announced inside the notification of PreFailed, which is stored last.
             Assert.Equal(GameState.PreFailed, Events.GameStatus);
         }
@@ -107,9 +107,9 @@ public sealed class MenuReactionTests : IDisposable
     [Fact]
     public void Loading_the_game_scene_resets_the_offer_count()
     {
-        PlayerPrefs.SetInt(MenuManager.OffersShownKey, 1);
+        PlayerPrefs.SetInt(SaveKeys.OutOfMovesShownCount, 1);
         _board.Game.World.Scenes.LoadSceneNow(GameScene.Name);
-        Assert.Equal(0, PlayerPrefs.GetInt(MenuManager.OffersShownKey));
+        Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.OutOfMovesShownCount));
         Assert.NotNull(MenuManager.Instance);
     }
 
@@ -123,7 +123,7 @@ public sealed class MenuReactionTests : IDisposable
         Assert.True(menus.isTutorialArrowShowing);
         Assert.Equal(new[] { "MenuTutorialLeftArrow", "MenuTutorialCenterArrow" }, s_menus.Where(Shown));
 
-        PlayerPrefs.SetInt(MenuManager.OffersShownKey, 1);
+        PlayerPrefs.SetInt(SaveKeys.OutOfMovesShownCount, 1);
         Events.GameStatus = GameState.PreFailed;
         Assert.False(menus.isTutorialArrowShowing);
         Assert.Equal(new[] { "MenuFailed", "MenuTutorial2" }, s_menus.Where(Shown));

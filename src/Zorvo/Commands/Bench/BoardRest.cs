@@ -18,7 +18,7 @@ internal sealed class BoardRest
     /// <summary>Call once per frame.</summary>
     public void Track()
     {
-        _board ??= GameObject.Find("-Meshes")?.Transform;
+        _board ??= GameObject.Find(ObjectNames.Meshes)?.Transform;
         if (_board is null) return;
         float y = _board.Position.Y;
         StillFrames = y == _lastY ? StillFrames + 1 : 0;

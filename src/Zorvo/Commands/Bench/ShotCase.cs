@@ -105,7 +105,7 @@ public sealed class ShotCase : IBenchCase
             ["flightFrames"] = sorted.Length,
             ["flightUpdateP99Ms"] = Math.Round(p99, 4),
             ["landingUpdateMaxMs"] = Math.Round(_landingUpdate.DefaultIfEmpty(0).Max(), 4),
-            ["bubbles"] = World.Current.CountWithTag("Ball"),
+            ["bubbles"] = World.Current.CountWithTag(Tags.Ball),
         };
     }
 }
