@@ -5,8 +5,9 @@ namespace Zorvo.Game;
 
 // The launcher holders' supply: every frame each holder lets go of a bubble that has left it, then
 // fills itself — the catapult from the second holder, the second holder from the first (extra-switch
-// boost) or with a new bubble, the first holder with a new bubble (boost only). While playing, no more
-// bubbles wait than moves are left.
+// boost) or with a new bubble, the first holder with a new bubble (boost only). While playing, a holder
+// makes a bubble whenever fewer wait than moves are left, so no mix of boosts and moves leaves the
+// catapult empty, and never more wait than moves are left.
 public sealed partial class Square
 {
     /// <summary>The first holder lets go of a bubble farther than this (world units).</summary>
@@ -61,7 +62,7 @@ public sealed partial class Square
         float moves = LevelData.LimitAmount;
         if (!BoostVariables.ExtraSwitchBallsBoost)
         {
-            bool create = (state is GameState.Playing or GameState.WaitForTarget2 && moves > 1)
+            bool create = (state is GameState.Playing or GameState.WaitForTarget2 && HeldInLauncher() < moves)
                           || (state is GameState.WinProccess or GameState.PrePlayBanner && moves > 0);
             if (!create) return;
             var ball = mainscript.Instance.createFirstBall(Transform.Position);
@@ -91,13 +92,27 @@ public sealed partial class Square
         if (LetGoBeyond(FirstHolderReach) || Busy is not null) return;
         var state = mainscript.GetCurrentGameStatus();
         float moves = LevelData.LimitAmount;
-        bool create = (state is GameState.Playing or GameState.WaitForTarget2 && moves > 2)
+        bool create = (state is GameState.Playing or GameState.WaitForTarget2 && HeldInLauncher() < moves)
                       || (state == GameState.WinProccess && moves > 0);
         if (!create) return;
         var ball = mainscript.Instance.createFirstBall(Transform.Position);
         if (ball.Renderer is { } r) r.SortingOrder = 5;
         Busy = ball;
     }
+
+    /// <summary>
+    /// Bubbles the catapult and the two waiting holders hold. Counting them, rather than reading fixed
+    /// move thresholds per holder, keeps a level begun with the extra-switch boost and one or two moves
+    /// (where the first holder would wait for three) or one whose short pre-play moment passed unseen
+    /// from starting with an empty catapult.
+    /// </summary>
+    private static int HeldInLauncher()
+    {
+        var c = mainscript.Instance;
+        return Holds(c.boxCatapult) + Holds(c.boxSecond) + Holds(c.boxFirst);
+    }
+
+    private static int Holds(GameObject? box) => box?.GetComponent<Square>()?.Busy is not null ? 1 : 0;
 
     /// <summary>Lets go of the held bubble when it is farther away than <paramref name="reach"/>; true when it did.</summary>
     private bool LetGoBeyond(float reach)

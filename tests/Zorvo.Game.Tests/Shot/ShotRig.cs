@@ -55,19 +55,7 @@ public sealed class ShotRig : IDisposable
     }
 
     /// <summary>Runs until the board object has not moved for ten frames (it slides after every turn).</summary>
-    public void WaitBoardStill(float timeout = 6f)
-    {
-        var board = GameObject.Find("-Meshes")!.Transform;
-        float last = float.NaN;
-        int stillFrames = 0;
-        Game.Runner.RunUntil(() =>
-        {
-            float y = board.Position.Y;
-            stillFrames = y == last ? stillFrames + 1 : 0;
-            last = y;
-            return stillFrames >= 10;
-        }, timeout);
-    }
+    public void WaitBoardStill(float timeout = 6f) => Game.WaitBoardStill(timeout);
 
     /// <summary>
     /// A level text: the given rows (11 cells each) over 12 rows, so the slots below them belong to the

@@ -75,6 +75,21 @@ public sealed class GameHarness : IDisposable
             throw new Xunit.Sdk.XunitException($"state {state} not reached in {timeout} s; state is {State}\n{string.Join("\n", LoggedErrors.TakeLast(3))}");
     }
 
+    /// <summary>Runs until the board object has not moved for ten frames (it slides in at the start and after every turn).</summary>
+    public void WaitBoardStill(float timeout = 6f)
+    {
+        var board = GameObject.Find("-Meshes")!.Transform;
+        float last = float.NaN;
+        int stillFrames = 0;
+        Runner.RunUntil(() =>
+        {
+            float y = board.Position.Y;
+            stillFrames = y == last ? stillFrames + 1 : 0;
+            last = y;
+            return stillFrames >= 10;
+        }, timeout);
+    }
+
     public Ball? BallAt(int row, int col) => Builder.GetSquare(row, col).Busy;
 
     public Vector2 SlotCentre(int row, int col)
