@@ -95,7 +95,11 @@ public sealed partial class Ball
         if (m_Trail is not null) m_Trail.TrailTime = 0.15f;
 
         if (State != GameState.WinProccess) GameEvent.Instance.GameStatus = GameState.BlockedGame;
-        if (loseMove) LevelData.LimitAmount -= 1;
+        if (loseMove)
+        {
+            LevelData.LimitAmount -= 1;
+            c.ResetTurnCounters();
+        }
 
         var aimBoost = c.boxCatapult?.GetComponent<Square>()?.aim_boost_effect;
         if (aimBoost is not null && aimBoost) aimBoost.SetActive(false);

@@ -20,6 +20,13 @@ public sealed partial class Ball
     public void destroy(bool destroyAnyway = false, List<Powerups>? disablePower = null, Action? callback = null)
     {
         if (destroyStarted) return;
+        // A falling bubble has left the board: a chain that still lists it lets it finish its fall, where
+        // it goes and scores as fallen. The request counts as handled.
+        if (falling && !_fallEnded)
+        {
+            callback?.Invoke();
+            return;
+        }
         if (color == ItemColor.Unbreakable && !destroyAnyway)
         {
             RemovePendingMarker();
@@ -64,8 +71,9 @@ public sealed partial class Ball
         ExecutePowerup(() =>
         {
             callback?.Invoke();
-            // The bubble is already destroyed, so this only starts the falling search.
-            if (powerUp != Powerups.NONE && mainscript.HasInstance) DestroyMatchColors();
+            // The bubble is already destroyed, so this only starts the falling search. A fallen one ran
+            // nothing, and its turn has had its search.
+            if (powerUp != Powerups.NONE && !falling && mainscript.HasInstance) DestroyMatchColors();
             Destroy(GameObject);
         });
     }
@@ -79,6 +87,9 @@ public sealed partial class Ball
         if (GetComponent<WaitForDestroyComponent>() is { } marker) Destroy(marker);
     }
 
+    // Set when the fall has ended: only then may the bubble be destroyed.
+    private bool _fallEnded;
+
     /// <summary>
     /// Lets the bubble fall off the board: it leaves its slot and the grid, loses its colliders and drops
     /// with a bounce to just above "BottomBorder" (longer from higher up), where it is destroyed and scores twice.
@@ -89,6 +100,8 @@ public sealed partial class Ball
         Tag = "Destroy";
         Enabled = false;
         if (square is { } slot && (slot.Busy is null || ReferenceEquals(slot.Busy, this))) slot.Busy = null;
+        // Off the board it has no slot: a power-up destroyed at the end of the fall runs on nothing there.
+        square = null;
         if (isTarget) StartCreatureFlight();
         setTarget = false;
         Transform.SetParent(null, true);
@@ -129,6 +142,7 @@ public sealed partial class Ball
     /// </summary>
     public void DestroyFallBall()
     {
+        _fallEnded = true;
         PopupScore(ItemScore * scoreCombo, Transform.Position);
         destroy(false);
         destroy(false);

@@ -73,8 +73,9 @@ public sealed partial class mainscript
                 // One bubble failing must not stop the chain: the turn waits for its callback.
                 Log.Exception(e, $"chain destroying {ball.Name}");
             }
-            // A bubble that stays (unbreakable, or a breakable that opened) must not hold the blocking watcher.
-            if (ball && !ball.destroyStarted) destroyingBalls.Remove(ball);
+            // A bubble that stays (unbreakable, or a breakable that opened) must not hold the blocking watcher;
+            // a falling one goes at the end of its fall, which the watcher waits for as before.
+            if (ball && !ball.destroyStarted && !ball.falling) destroyingBalls.Remove(ball);
         }
         callback?.Invoke();
     }

@@ -70,9 +70,18 @@ public sealed partial class mainscript
     public Ball createFirstBall(Vector3 position)
     {
         mIsPowerUpApplied = false;
+        ResetTurnCounters();
+        return creatorBall.createBall(position, ItemColor.random, true, 1);
+    }
+
+    /// <summary>
+    /// A new turn counts from nothing. Also done at every move spent: with the last bubbles of a level no
+    /// new launcher bubble is made, and the previous turn's bubbles would be paid again in the next bonus.
+    /// </summary>
+    public void ResetTurnCounters()
+    {
         mDestroyBallsCount = 0;
         mFallBallsCounter = 0;
-        return creatorBall.createBall(position, ItemColor.random, true, 1);
     }
 
     /// <summary>Every resting bubble rebuilds its list of touching neighbours.</summary>
