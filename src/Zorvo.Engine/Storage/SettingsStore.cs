@@ -8,6 +8,8 @@ namespace Zorvo.Engine;
 /// <see cref="Flush"/>, which writes a temporary file, syncs it to disk and renames it over the store,
 /// so a crash at any point leaves either the old or the new store, never a torn one. A store that cannot
 /// be read is moved aside with a timestamp, a warning is logged and play goes on with empty settings.
+/// A hand-edited store may start with a byte order mark and hold comments and trailing commas. A store
+/// file the player made read-only is read and kept as it is: nothing is written over it.
 /// A key holds one type at a time; setting it with another type replaces it.
 /// </summary>
 public sealed class SettingsStore
@@ -17,10 +19,19 @@ public sealed class SettingsStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _dirty;
 
+    private static readonly JsonDocumentOptions s_readOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     private SettingsStore(string? path) => FilePath = path;
 
     /// <summary>The store file, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>True when the store file is read-only: changes stay in memory and are never written.</summary>
+    public bool IsReadOnly { get; private set; }
 
     /// <summary>Number of flushes that wrote to disk (diagnostics).</summary>
     public int FlushCount { get; private set; }
@@ -88,7 +99,7 @@ public sealed class SettingsStore
     /// <summary>Writes pending changes to disk (no-op for memory stores or when nothing changed).</summary>
     public void Flush()
     {
-        if (FilePath is null || !_dirty) return;
+        if (FilePath is null || !_dirty || IsReadOnly) return;
         var tmp = FilePath + ".tmp";
         try
         {
@@ -127,7 +138,13 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        if (FilePath is null) return;
+        if (Directory.Exists(FilePath))
+        {
+            SetAside(FilePath, "it is a folder");
+            return;
+        }
+        if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try
         {
@@ -140,7 +157,7 @@ public sealed class SettingsStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes), s_readOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var p in Section(root, "ints")) _ints[p.Name] = p.Value.GetInt32();
@@ -155,8 +172,17 @@ public sealed class SettingsStore
             _floats.Clear();
             _strings.Clear();
             SetAside(FilePath, e.Message);
+            return;
+        }
+        if (File.GetAttributes(FilePath).HasFlag(FileAttributes.ReadOnly))
+        {
+            IsReadOnly = true;
+            Log.Warn($"Settings file {FilePath} is read-only; it is kept as it is and nothing changed while playing will be saved");
         }
     }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
     /// <summary>Keeps an unreadable store for a human to look at and lets play go on with defaults.</summary>
     private static void SetAside(string path, string why)
@@ -164,7 +190,8 @@ public sealed class SettingsStore
         var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Log.Warn($"Settings file {path} could not be read ({why}); moved to {aside}, starting with defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -188,7 +188,8 @@ public sealed class SettingsStoreTests : IDisposable
         { "string as a number", Encoding.UTF8.GetBytes("{\"strings\": {\"a\": 5}}") },
         { "string as null", Encoding.UTF8.GetBytes("{\"strings\": {\"a\": null}}") },
         { "invalid UTF-8 inside a string", Encoding.UTF8.GetBytes("{\"strings\": {\"s\": \"?(\"}}").Select(b => b == (byte)'?' ? (byte)0xC3 : b).ToArray() },
-        { "comments", Encoding.UTF8.GetBytes("{ /* hand edited */ \"ints\": {}}") },
+        { "a comment that does not end", Encoding.UTF8.GetBytes("{ /* hand edited \"ints\": {}}") },
+        { "a byte order mark twice", new byte[] { 0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' } },
     };
 
     [Theory]
@@ -216,6 +217,69 @@ public sealed class SettingsStoreTests : IDisposable
         store.Flush();
         Assert.Equal(2, Reopen().GetInt("a"));
         Assert.True(kind.Length > 0);
+    }
+
+    public static TheoryData<string, byte[]> HandEdited() => new()
+    {
+        { "byte order mark", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"ints\": {\"a\": 4}}")] },
+        { "comments", Encoding.UTF8.GetBytes("{ /* hand edited */ \"ints\": {\"a\": 4} // level\n}") },
+        { "trailing commas", Encoding.UTF8.GetBytes("{\"ints\": {\"a\": 4,},}") },
+        { "all three", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\n// mine\n\"version\": 1,\n\"ints\": {\"a\": 4, /* four */},\n}\n")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEdited))]
+    public void A_hand_edited_store_is_read_as_written(string kind, byte[] content)
+    {
+        File.WriteAllBytes(StorePath, content);
+        using var log = new LogCapture();
+        Assert.Equal(4, Reopen().GetInt("a"));
+        Assert.Empty(log.Lines);
+        Assert.Equal(new[] { "settings.json" }, _dir.Names());
+        Assert.True(kind.Length > 0);
+    }
+
+    [Fact]
+    public void A_store_that_is_a_folder_is_moved_aside_and_play_goes_on()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
+        using var log = new LogCapture();
+
+        var store = Reopen();
+
+        var aside = Assert.Single(_dir.Names());
+        Assert.Matches(@"^settings\.json\.corrupt-\d{8}T\d{9}$", aside);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(_dir.File(aside), "inside")));
+        Assert.Contains(" WARN ", Assert.Single(log.Lines));
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(1, Reopen().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_read_only_store_is_read_and_kept_as_it_is()
+    {
+        const string content = "{\"ints\": {\"a\": 5}}";
+        File.WriteAllText(StorePath, content);
+        File.SetAttributes(StorePath, FileAttributes.ReadOnly);
+        using var log = new LogCapture();
+
+        var store = Reopen();
+
+        Assert.Equal(5, store.GetInt("a"));
+        Assert.True(store.IsReadOnly);
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains(" WARN ", warning);
+        Assert.Contains("read-only", warning);
+        store.SetInt("a", 6);
+        store.Flush();
+        Assert.Equal(6, store.GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(StorePath));
+        Assert.True(File.GetAttributes(StorePath).HasFlag(FileAttributes.ReadOnly));
+        Assert.Equal(new[] { "settings.json" }, _dir.Names());
+        Assert.Single(log.Lines);
+        File.SetAttributes(StorePath, FileAttributes.Normal);
     }
 
     [Fact]
