@@ -5,7 +5,7 @@ namespace Zorvo.Game.Tests.Smoke;
 
 /// <summary>
 /// Opens the real window (under a virtual X display in CI), renders frames and checks the screenshot.
-/// Where no window can be opened the tests say so and stop, except under CI where that is a failure.
+/// Where no window can be opened the tests are reported skipped, except under CI where that is a failure.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -24,25 +24,25 @@ public sealed class WindowSmokeTests : IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>False (after reporting why) when this machine cannot open a window.</summary>
-    private bool WindowOpened(AppProcess.Result r)
+    /// <summary>Skips the test (fails it under CI) when this machine could not open a window.</summary>
+    private void RequireWindow(AppProcess.Result r)
     {
-        if (r.ExitCode != AppProcess.NoWindowExitCode) return true;
+        if (r.ExitCode != AppProcess.NoWindowExitCode) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
             Assert.Fail($"CI must be able to open a window (run the tests under xvfb-run):\n{r}");
-        _out.WriteLine($"No window could be opened here; smoke test not run.\n{r.Stderr}");
-        return false;
+        _out.WriteLine(r.Stderr);
+        throw new SkipTestException("No window could be opened here (run the tests under xvfb-run)");
     }
 
     private AppProcess.Result Play(string shot, int frames = 120) =>
         AppProcess.Run(new[] { "play", "--exit-after-frames", frames.ToString(), "--screenshot", shot, "--data-dir", _dir });
 
-    [Fact]
+    [SkippableFact]
     public void Play_renders_frames_and_writes_a_screenshot_that_is_not_blank()
     {
         var shot = Path.Combine(_dir, "shot.png");
         var r = Play(shot);
-        if (!WindowOpened(r)) return;
+        RequireWindow(r);
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{r}");
 
@@ -61,11 +61,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "logs", "zorvo.log")), "no log file in the data folder");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Window_size_is_stored_on_close_and_used_on_the_next_start()
     {
         var first = Play(Path.Combine(_dir, "a.png"), frames: 5);
-        if (!WindowOpened(first)) return;
+        RequireWindow(first);
         Assert.True(first.ExitCode == 0, first.ToString());
         var settingsPath = Path.Combine(_dir, "settings.json");
         using (var doc = JsonDocument.Parse(File.ReadAllText(settingsPath)))
