@@ -50,6 +50,8 @@ public abstract class Component : EngineObject
 
     internal World World => GameObject.World;
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal void Bind(GameObject go) => _gameObject = go;
 
     internal void TryWake()

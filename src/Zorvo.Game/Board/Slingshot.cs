@@ -9,7 +9,9 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class Slingshot : Component
 {
-    public static Slingshot? Instance { get; private set; }
+    private static readonly Singleton<Slingshot> s_instance = new(SingletonRule.LastWins);
+
+    public static Slingshot? Instance => s_instance.Instance;
 
     public Animator? anim;
 
@@ -21,14 +23,14 @@ public sealed class Slingshot : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        s_instance.Claim(this);
         anim = GetComponent<Animator>();
         _restScale = Transform.LocalScale;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Release(this);
     }
 
     /// <summary>Starts the launch animation (the argument is not used).</summary>

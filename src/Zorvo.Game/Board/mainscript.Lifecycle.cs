@@ -8,12 +8,7 @@ public sealed partial class mainscript
 {
     protected override void Awake()
     {
-        if (HasInstance && !ReferenceEquals(inst, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        inst = this;
+        if (!s_instance.Claim(this)) return;
         Log.Info($"mainscript instance: {GameObject.Name}");
         BallOnLine = new Ball?[3];
         touchTheBorder = new bool[3];
@@ -54,7 +49,7 @@ public sealed partial class mainscript
     protected override void OnDestroy()
     {
         Ball.OnDestroy -= BlockGame;
-        if (ReferenceEquals(inst, this)) inst = null;
+        s_instance.Release(this);
     }
 
     public static GameState GetCurrentGameStatus() => GameEvent.Instance.GameStatus;

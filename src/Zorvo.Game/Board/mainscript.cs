@@ -9,11 +9,11 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed partial class mainscript : Component
 {
-    private static mainscript? inst;
+    private static readonly Singleton<mainscript> s_instance = new(SingletonRule.FirstWins);
 
-    public static mainscript Instance => inst!;
+    public static mainscript Instance => s_instance.Instance!;
 
-    public static bool HasInstance => inst is not null && inst.IsAlive;
+    public static bool HasInstance => s_instance.Instance is not null;
 
     /// <summary>The level's score; 0 when the level starts.</summary>
     public static int score;
@@ -80,5 +80,5 @@ public sealed partial class mainscript : Component
 
     public Ball?[] ballOnLine => BallOnLine;
 
-    internal static void SetInstance(mainscript? value) => inst = value;
+    internal static void SetInstance(mainscript? value) => s_instance.Set(value);
 }

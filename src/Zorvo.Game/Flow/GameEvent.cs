@@ -13,7 +13,9 @@ public delegate void AfterTurn();
 /// </summary>
 public sealed partial class GameEvent : Component
 {
-    public static GameEvent Instance { get; private set; } = null!;
+    private static readonly Singleton<GameEvent> s_instance = new(SingletonRule.FirstWins);
+
+    public static GameEvent Instance => s_instance.Instance!;
 
     public static event OnStatusChanged? OnStatus;
     public static event GameStateEvents? OnMapState;
@@ -34,12 +36,7 @@ public sealed partial class GameEvent : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!s_instance.Claim(this)) return;
         winStarted = false;
     }
 
@@ -49,7 +46,7 @@ public sealed partial class GameEvent : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null!;
+        s_instance.Release(this);
     }
 
     private void ChangeState(GameState v)

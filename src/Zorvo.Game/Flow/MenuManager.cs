@@ -10,7 +10,9 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed partial class MenuManager : Component
 {
-    public static MenuManager? Instance { get; private set; }
+    private static readonly Singleton<MenuManager> s_instance = new(SingletonRule.LastWins);
+
+    public static MenuManager? Instance => s_instance.Instance;
 
     public GameObject? MenuPlay;
     public GameObject? MenuPause;
@@ -38,7 +40,7 @@ public sealed partial class MenuManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        s_instance.Claim(this);
         GameObject.World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -53,7 +55,7 @@ public sealed partial class MenuManager : Component
     protected override void OnDestroy()
     {
         GameObject.World.Scenes.SceneLoaded -= OnSceneLoaded;
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Release(this);
     }
 
     public void ShowCurrencyShop() => Activate(Menu(ref MenuCurrencyShop, nameof(MenuCurrencyShop)), true);

@@ -9,7 +9,9 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class ProgressBarScript : Component
 {
-    public static ProgressBarScript? Instance { get; private set; }
+    private static readonly Singleton<ProgressBarScript> s_instance = new(SingletonRule.LastWins);
+
+    public static ProgressBarScript? Instance => s_instance.Instance;
 
     /// <summary>The bar's fill picture.</summary>
     public UiImage? fill;
@@ -30,7 +32,7 @@ public sealed class ProgressBarScript : Component
     /// <summary>Share of the bar shown, 0–1.</summary>
     public float Fraction { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => s_instance.Claim(this);
 
     protected override void Start()
     {
@@ -40,7 +42,7 @@ public sealed class ProgressBarScript : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Release(this);
     }
 
     private float BarWidth => fill is not null ? fill.Size.X : GetComponent<UiImage>()?.Size.X ?? 0f;

@@ -8,20 +8,15 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class SoundBase : Component
 {
-    public static SoundBase? Instance { get; private set; }
+    private static readonly Singleton<SoundBase> s_instance = new(SingletonRule.FirstWins, keptAcrossScenes: true);
+
+    public static SoundBase? Instance => s_instance.Instance;
 
     public float Volume { get; private set; } = 1f;
 
-    protected override void Awake()
-    {
-        if (Instance is { IsAlive: true } other && !ReferenceEquals(other, this) && ReferenceEquals(other.GameObject.World, GameObject.World))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => s_instance.Claim(this);
+
+    protected override void OnDestroy() => s_instance.Release(this);
 
     public void SetVolume(int on) => Volume = on != 0 ? 1f : 0f;
 

@@ -5,7 +5,10 @@ namespace Zorvo.Game;
 /// <summary>Recolours its bubble; also removes bubbles that fell off the board.</summary>
 public sealed class ColorManager : Component
 {
-    public static ColorManager? THIS { get; private set; }
+    private static readonly Singleton<ColorManager> s_this = new(SingletonRule.LastWins);
+
+    /// <summary>The most recently created one.</summary>
+    public static ColorManager? THIS => s_this.Instance;
 
     public ItemColor BallType;
 
@@ -13,9 +16,11 @@ public sealed class ColorManager : Component
 
     protected override void Awake()
     {
-        THIS = this;
+        s_this.Claim(this);
         _ball = GetComponent<Ball>();
     }
+
+    protected override void OnDestroy() => s_this.Release(this);
 
     /// <summary>Gives the bubble the Simple item of <paramref name="color"/> (its picture and effects follow).</summary>
     public void SetColor(ItemColor color)

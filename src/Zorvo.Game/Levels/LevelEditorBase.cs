@@ -13,11 +13,12 @@ public sealed partial class LevelEditorBase : Component
     /// <summary>Resource holding the settings object's data.</summary>
     public const string ResourceName = "LevelEditorBase";
 
-    public static LevelEditorBase Instance { get; internal set; } = null!;
+    private static readonly Singleton<LevelEditorBase> s_instance = new(SingletonRule.FirstWins, keptAcrossScenes: true);
+
+    public static LevelEditorBase Instance => s_instance.Instance!;
 
     /// <summary>True when a live settings object exists in the current world.</summary>
-    public static bool HasInstance =>
-        Instance is { IsAlive: true } i && World.HasCurrent && ReferenceEquals(i.GameObject.World, World.Current);
+    public static bool HasInstance => s_instance.Instance is not null;
 
     /// <summary>Resolves the catalogue's picture keys ("bubble/BLUE", "creature/Cub/RED", …) when the object loads.</summary>
     public static Func<string, Sprite?>? SpriteResolver = GameArt.Sprite;
@@ -75,16 +76,12 @@ public sealed partial class LevelEditorBase : Component
 
     protected override void Awake()
     {
-        if (HasInstance && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!s_instance.Claim(this)) return;
         // An object set up with its catalogue already (tests, a template) keeps it.
         if (items.Count == 0) LoadFromResource();
     }
+
+    protected override void OnDestroy() => s_instance.Release(this);
 
     private void LoadFromResource()
     {

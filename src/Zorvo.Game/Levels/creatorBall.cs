@@ -17,7 +17,9 @@ public sealed partial class creatorBall : Component
     public const float slotWidth = 0.67f;
     public const float slotHeight = 0.6f;
 
-    public static creatorBall? Instance { get; private set; }
+    private static readonly Singleton<creatorBall> s_instance = new(SingletonRule.FirstWins);
+
+    public static creatorBall? Instance => s_instance.Instance;
 
     public Prefab thePrefab = null!;
     public Prefab ball_hd = null!;
@@ -43,12 +45,7 @@ public sealed partial class creatorBall : Component
     protected override void Start()
     {
         busyBallColorQueue.Clear();
-        if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!s_instance.Claim(this)) return;
         ball = ball_hd;
         slotScale = new Vector3(slotWidth, slotHeight, 1);
         Meshes = GameObject.Find(ObjectNames.Balls) ?? throw new InvalidOperationException("the game scene has no \"-Ball\" container");
@@ -66,7 +63,7 @@ public sealed partial class creatorBall : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Release(this);
     }
 
     /// <summary>Centre of slot (row, col) relative to the builder.</summary>

@@ -8,16 +8,18 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class InitScript : Component
 {
-    public static InitScript? Instance { get; private set; }
+    private static readonly Singleton<InitScript> s_instance = new(SingletonRule.LastWins);
+
+    public static InitScript? Instance => s_instance.Instance;
 
     /// <summary>Set when a boost was bought for the coming shot; cleared by the launch.</summary>
     public bool BoostActivated;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => s_instance.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Release(this);
     }
 
     public void AddLife(int count) { }

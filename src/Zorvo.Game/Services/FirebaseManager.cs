@@ -8,14 +8,13 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class FirebaseManager : Component
 {
-    public static FirebaseManager? Instance { get; private set; }
+    private static readonly Singleton<FirebaseManager> s_instance = new(SingletonRule.FirstWins, keptAcrossScenes: true);
 
-    protected override void Awake() => Instance = this;
+    public static FirebaseManager? Instance => s_instance.Instance;
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void Awake() => s_instance.Claim(this);
+
+    protected override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>How many times per level the extra-moves offer may be shown (remote value, default 1).</summary>
     public long GetNumberOfTimesOutOfMovesPerLevel() => 1;

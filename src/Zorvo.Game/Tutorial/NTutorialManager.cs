@@ -8,13 +8,15 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class NTutorialManager : Component
 {
-    public static NTutorialManager? Instance { get; private set; }
+    private static readonly Singleton<NTutorialManager> s_instance = new(SingletonRule.LastWins);
 
-    protected override void Awake() => Instance = this;
+    public static NTutorialManager? Instance => s_instance.Instance;
+
+    protected override void Awake() => s_instance.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Release(this);
     }
 
     public void GridMovementFinished() { }
