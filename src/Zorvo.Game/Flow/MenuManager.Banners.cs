@@ -13,10 +13,11 @@ public enum PrePlayBannerState
 }
 
 /// <summary>
-/// The banner before the first shot: it sweeps in with the level number and what to rescue, stays a
-/// moment and sweeps out, then removes itself. It never holds up play and takes no touches.
+/// The banner before the first shot, a popup on its object: it sweeps in with the level number and what
+/// to rescue, stays a moment and sweeps out, then removes itself. It never holds up play and takes no
+/// touches.
 /// </summary>
-public sealed class PrePlayBanner : Component
+public sealed class PrePlayBanner : Component, IPopupAnimation
 {
     public UiText? title;
     public UiText? subtitle;
@@ -31,14 +32,18 @@ public sealed class PrePlayBanner : Component
 
     private Vector3 _rest;
     private bool _restKnown;
+    private UiPopup? _popup;
+
+    protected override void Awake()
+    {
+        _popup = GetComponent<UiPopup>();
+        if (_popup is null) return;
+        _popup.Opened += OnOpened;
+        _popup.Closed += PrePlayBannerStop;
+    }
 
     protected override void OnEnable()
     {
-        if (!_restKnown)
-        {
-            _rest = Transform.LocalPosition;
-            _restKnown = true;
-        }
         if (title is not null && mainscript.HasInstance)
             title.Text = "LEVEL " + mainscript.Instance.currentLevel.ToString(CultureInfo.InvariantCulture);
         if (subtitle is not null)
@@ -46,19 +51,36 @@ public sealed class PrePlayBanner : Component
             int total = LevelData.GetTotalTargetCount();
             subtitle.Text = total == 1 ? "Rescue the little one!" : $"Rescue {total.ToString(CultureInfo.InvariantCulture)} little ones!";
         }
-        StartCoroutine(Play());
     }
 
-    private IEnumerator Play()
+    // The popup plays this as it opens, which may be before this component has woken.
+    IEnumerator IPopupAnimation.Open()
     {
-        var rest = _rest;
-        Transform.LocalPosition = rest + new Vector3(-sweep, 0, 0);
+        if (!_restKnown)
+        {
+            _rest = Transform.LocalPosition;
+            _restKnown = true;
+        }
+        Transform.DoKill();
+        Transform.LocalPosition = _rest + new Vector3(-sweep, 0, 0);
         PrePlayBannerStart();
-        Transform.DoLocalMove(rest, inSeconds).SetEase(Ease.OutBack);
-        yield return new WaitForSeconds(inSeconds + holdSeconds);
-        Transform.DoLocalMove(rest + new Vector3(sweep, 0, 0), outSeconds).SetEase(Ease.InBack);
+        Transform.DoLocalMove(_rest, inSeconds).SetEase(Ease.OutBack);
+        yield return new WaitForSeconds(inSeconds);
+    }
+
+    IEnumerator IPopupAnimation.Close()
+    {
+        Transform.DoKill();
+        Transform.DoLocalMove(_rest + new Vector3(sweep, 0, 0), outSeconds).SetEase(Ease.InBack);
         yield return new WaitForSeconds(outSeconds);
-        PrePlayBannerStop();
+    }
+
+    private void OnOpened() => StartCoroutine(StayThenClose());
+
+    private IEnumerator StayThenClose()
+    {
+        yield return new WaitForSeconds(holdSeconds);
+        _popup?.Close();
     }
 
     public void PrePlayBannerStart()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
@@ -6,8 +5,8 @@ namespace Zorvo.Game;
 /// <summary>Keeps the top band's counters (score, moves left, creatures freed) current and places the star marks.</summary>
 public sealed class HudDisplay : Component
 {
-    public UiText? score;
-    public UiText? moves;
+    public UiCounter? score;
+    public UiCounter? moves;
     public UiText? target;
     public Transform? bar;
     public float barWidth = 2.6f;
@@ -16,12 +15,12 @@ public sealed class HudDisplay : Component
 
     protected override void LateUpdate()
     {
-        if (score is not null) score.Text = mainscript.Score.ToString(CultureInfo.InvariantCulture);
+        if (score is not null) score.Value = mainscript.Score;
         if (moves is not null)
         {
             int left = (int)LevelData.LimitAmount;
-            moves.Text = left.ToString(CultureInfo.InvariantCulture);
-            moves.Color = left <= 5 ? new Color(1f, 0.45f, 0.4f) : Color.White;
+            moves.Value = left;
+            if (moves.Label is not null) moves.Label.Color = left <= 5 ? new Color(1f, 0.45f, 0.4f) : Color.White;
         }
         if (target is not null)
             target.Text = $"{LevelData.GetTargetCount()}/{LevelData.GetTotalTargetCount()}";

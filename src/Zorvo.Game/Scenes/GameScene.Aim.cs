@@ -48,32 +48,15 @@ public static partial class GameScene
 
     private static void BoostButton(GameObject canvas, BoostType type, Vector3 pos, string icon, string caption)
     {
-        var go = GameObject.Create($"Boost{type}", pos, canvas.Transform);
-        var back = go.AddComponent<UiImage>();
-        back.Size = new Vector2(0.8f, 0.8f);
-        back.Color = new Color(0.1f, 0.12f, 0.28f, 0.85f);
-        back.Rounding = 0.5f;
-        var picture = GameObject.Create($"Boost{type}Icon", pos, go.Transform).AddComponent<UiImage>();
-        picture.Sprite = GameArt.Sprite(icon);
-        picture.Size = new Vector2(0.5f, 0.5f);
-        picture.RaycastTarget = false;
-        var label = GameObject.Create($"Boost{type}Caption", pos + new Vector3(0, -0.52f, 0), go.Transform).AddComponent<UiText>();
-        label.Text = caption;
-        label.FontSize = 0.17f;
-        label.Size = new Vector2(0.95f, 0.22f);
-        label.Outline = new Color(0, 0, 0, 0.6f);
-
-        var check = GameObject.Create($"Boost{type}Check", pos + new Vector3(0.28f, 0.28f, 0), go.Transform);
-        var mark = check.AddComponent<UiImage>();
-        mark.Size = new Vector2(0.24f, 0.24f);
-        mark.Color = new Color(0.3f, 0.9f, 0.4f);
-        mark.Rounding = 0.5f;
-        mark.RaycastTarget = false;
+        var button = UiBuilder.Button(canvas.Transform, $"Boost{type}", pos, new Vector2(0.8f, 0.8f), new Color(0.1f, 0.12f, 0.28f, 0.85f), rounding: 0.5f);
+        var face = button.Transform;
+        UiBuilder.Image(face, $"Boost{type}Icon", Vector3.Zero, GameArt.Sprite(icon), new Vector2(0.5f, 0.5f));
+        UiBuilder.Label(face, $"Boost{type}Caption", new Vector3(0, -0.52f, 0), s_hudText with { FontSize = 0.17f, Width = 0.95f }, caption);
+        var check = UiBuilder.Panel(face, $"Boost{type}Check", new Vector3(0.28f, 0.28f, 0), new Vector2(0.24f, 0.24f), new Color(0.3f, 0.9f, 0.4f),
+            rounding: 0.5f, takesPointer: false).GameObject;
         check.SetActive(false);
 
-        var button = go.AddComponent<UiButton>();
-        button.Size = back.Size;
-        var boost = go.AddComponent(new Boost { boostType = type, check = check });
+        var boost = button.GameObject.AddComponent(new Boost { boostType = type, check = check });
         button.OnClick += boost.OnClickBoost;
     }
 }

@@ -5,6 +5,8 @@ namespace Zorvo.Game;
 
 public static partial class GameScene
 {
+    private static readonly TextStyle s_bannerText = new() { Width = 7f, Outline = new Color(0.12f, 0.05f, 0.25f, 0.9f) };
+
     /// <summary>The menu controller on the canvas, and the banner shown before the first shot.</summary>
     private static void BuildMenus(GameObject canvas)
     {
@@ -14,30 +16,12 @@ public static partial class GameScene
 
     private static void BuildPrePlayBanner(GameObject canvas)
     {
-        var banner = GameObject.Create("PrePlayBanner", new Vector3(0, 1.2f, 0), canvas.Transform);
-        var ribbon = banner.AddComponent<UiImage>();
-        ribbon.Sprite = GameArt.Sprite("ui/panel");
-        ribbon.Size = new Vector2(7.4f, 2.2f);
-        ribbon.Color = new Color(1f, 1f, 1f, 0.96f);
-        ribbon.RaycastTarget = false;
-
-        var title = BannerText(banner, "Title", new Vector3(0, 0.35f, 0), 0.78f, new Color(1f, 0.86f, 0.3f));
-        var subtitle = BannerText(banner, "Subtitle", new Vector3(0, -0.45f, 0), 0.4f, Color.White);
-        // Switched off first: the banner plays when the menu controller opens it, not now.
-        banner.SetActive(false);
-        banner.AddComponent(new PrePlayBanner { title = title, subtitle = subtitle });
-    }
-
-    private static UiText BannerText(GameObject banner, string name, Vector3 local, float size, Color color)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(banner.Transform, false);
-        go.Transform.LocalPosition = local;
-        var t = go.AddComponent<UiText>();
-        t.FontSize = size;
-        t.Size = new Vector2(7f, size * 1.3f);
-        t.Color = color;
-        t.Outline = new Color(0.12f, 0.05f, 0.25f, 0.9f);
-        return t;
+        // Closed until the menu controller opens it; the back key leaves it alone (it holds nothing up).
+        var popup = UiBuilder.Popup(canvas.Transform, "PrePlayBanner", new Vector3(0, 1.2f, 0), closeOnBack: false);
+        var banner = popup.Transform;
+        UiBuilder.Image(banner, "Ribbon", Vector3.Zero, GameArt.Sprite("ui/panel"), new Vector2(7.4f, 2.2f), new Color(1f, 1f, 1f, 0.96f));
+        var title = UiBuilder.Label(banner, "Title", new Vector3(0, 0.35f, 0), s_bannerText with { FontSize = 0.78f, Color = new Color(1f, 0.86f, 0.3f) });
+        var subtitle = UiBuilder.Label(banner, "Subtitle", new Vector3(0, -0.45f, 0), s_bannerText with { FontSize = 0.4f });
+        popup.GameObject.AddComponent(new PrePlayBanner { title = title, subtitle = subtitle });
     }
 }

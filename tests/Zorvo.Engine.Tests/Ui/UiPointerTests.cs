@@ -218,4 +218,34 @@ public sealed class UiPointerTests : IDisposable
         button.Click();
         Assert.Equal(new[] { "A", "after" }, _clicks);
     }
+
+    [Fact]
+    public void A_panel_takes_the_pointer_and_pictures_labels_and_see_through_panels_let_it_pass()
+    {
+        UiBuilder.Panel(_canvas.Transform, "Backdrop", new Vector3(-2, 0, 0), new Vector2(1, 1), Color.White);
+        UiBuilder.Panel(_canvas.Transform, "Bar", new Vector3(0, 2, 0), new Vector2(1, 1), Color.White, takesPointer: false);
+        UiBuilder.Image(_canvas.Transform, "Icon", new Vector3(2, 0, 0), null, new Vector2(1, 1));
+        UiBuilder.Label(_canvas.Transform, "Caption", new Vector3(0, -2, 0), new TextStyle(), "hello");
+
+        Assert.True(OverUiAt(new Vector2(-2, 0)));
+        Assert.False(OverUiAt(new Vector2(0, 2)));
+        Assert.False(OverUiAt(new Vector2(2, 0)));
+        Assert.False(OverUiAt(new Vector2(0, -2)));
+    }
+
+    [Fact]
+    public void A_click_on_a_buttons_icon_or_caption_reaches_the_button()
+    {
+        int clicks = 0;
+        var button = UiBuilder.Button(_canvas.Transform, "Play", new Vector3(0, 1, 0), new Vector2(2, 1), Color.White, onClick: () => clicks++);
+        UiBuilder.Image(button.Transform, "Icon", new Vector3(-0.5f, 0, 0), null, new Vector2(0.5f, 0.5f), takesPointer: true);
+        UiBuilder.Label(button.Transform, "Caption", new Vector3(0.5f, 0, 0), new TextStyle { Width = 1f }, "PLAY");
+
+        foreach (var at in new[] { new Vector2(-0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.9f, 1.4f) })
+        {
+            _h.Host.ClickWorld(at);
+            _h.Frames(2);
+        }
+        Assert.Equal(3, clicks);
+    }
 }

@@ -1,0 +1,108 @@
+using System.Collections;
+
+namespace Zorvo.Engine;
+
+/// <summary>
+/// How a popup moves as it opens and closes: a component on the popup's own object. A routine that is
+/// cut short (closed while still opening, reopened while closing) should not leave its tweens running:
+/// the next one starts by killing them.
+/// </summary>
+public interface IPopupAnimation
+{
+    /// <summary>Plays the opening; the popup is open when the routine ends.</summary>
+    IEnumerator Open();
+
+    /// <summary>Plays the closing; the popup's object is switched off when the routine ends.</summary>
+    IEnumerator Close();
+}
+
+public enum PopupState
+{
+    Closed,
+    Opening,
+    Open,
+    Closing,
+}
+
+/// <summary>
+/// A menu, banner or dialog. It opens whenever its object is switched on, playing the opening of the
+/// <see cref="IPopupAnimation"/> on its object if there is one, and closes through <see cref="Close"/> or
+/// the back key: the closing plays, then the object is switched off. Switching the object off from
+/// outside closes it at once.
+/// </summary>
+public sealed class UiPopup : Component
+{
+    private Coroutine? _motion;
+    private bool _backArmed;
+
+    public PopupState State { get; private set; }
+
+    /// <summary>Whether the back key (Escape) acts on this popup while it is opening or open.</summary>
+    public bool CloseOnBack { get; set; } = true;
+
+    /// <summary>What the back key does; <see cref="Close"/> unless a menu puts its own close handler here.</summary>
+    public Action? BackAction { get; set; }
+
+    /// <summary>Raised when the opening has finished playing.</summary>
+    public event Action? Opened;
+
+    /// <summary>Raised when the popup has gone: its closing finished, or its object was switched off.</summary>
+    public event Action? Closed;
+
+    /// <summary>Switches the object on (which opens it), or turns a closing popup back.</summary>
+    public void Open()
+    {
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        else if (State == PopupState.Closing) BeginOpening();
+    }
+
+    /// <summary>Plays the closing and switches the object off; a popup already closing or closed stays as it is.</summary>
+    public void Close()
+    {
+        if (State is not (PopupState.Opening or PopupState.Open)) return;
+        StopCoroutine(_motion);
+        State = PopupState.Closing;
+        _motion = StartCoroutine(Closing());
+    }
+
+    protected internal override void OnEnable() => BeginOpening();
+
+    protected internal override void OnDisable()
+    {
+        State = PopupState.Closed;
+        _motion = null;
+        Closed?.Invoke();
+    }
+
+    protected internal override void Update()
+    {
+        if (!CloseOnBack || State is not (PopupState.Opening or PopupState.Open)) return;
+        // A press that was already down when the popup opened (the one that opened it) does not close
+        // it; the key has to be let go first. Then it acts every frame while held, as a back key does.
+        if (!BackHeld()) _backArmed = true;
+        else if (_backArmed) (BackAction ?? Close)();
+    }
+
+    private static bool BackHeld() => Input.GetKey(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Escape);
+
+    private void BeginOpening()
+    {
+        StopCoroutine(_motion);
+        State = PopupState.Opening;
+        _backArmed = !BackHeld();
+        _motion = StartCoroutine(Opening());
+    }
+
+    private IEnumerator Opening()
+    {
+        if (GetComponent<IPopupAnimation>() is { } animation) yield return animation.Open();
+        State = PopupState.Open;
+        Opened?.Invoke();
+    }
+
+    private IEnumerator Closing()
+    {
+        if (GetComponent<IPopupAnimation>() is { } animation) yield return animation.Close();
+        GameObject.SetActive(false);
+    }
+}
