@@ -16,18 +16,19 @@ public sealed class SupplyBoostTableTests
     // Spread over the field so that a few shots never stack down to the border line.
     private static readonly float[] s_aimX = { -2.4f, 2.4f, -1.2f, 1.2f, 0f, -3f, 3f, -0.6f };
 
-    public static TheoryData<bool, bool, bool, int> Combinations()
+    public static TheoryData<bool, bool, bool, int, bool> Combinations()
     {
-        var data = new TheoryData<bool, bool, bool, int>();
-        foreach (int moves in new[] { 1, 2, 3, 4, 6 })
-            for (int mask = 0; mask < 8; mask++)
-                data.Add((mask & 1) != 0, (mask & 2) != 0, (mask & 4) != 0, moves);
+        var data = new TheoryData<bool, bool, bool, int, bool>();
+        foreach (bool atRest in new[] { true, false })
+            foreach (int moves in new[] { 1, 2, 3, 4, 6 })
+                for (int mask = 0; mask < 8; mask++)
+                    data.Add((mask & 1) != 0, (mask & 2) != 0, (mask & 4) != 0, moves, atRest);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Combinations))]
-    public void The_catapult_fills_every_turn_and_the_level_ends_when_the_moves_run_out(bool extraSwitch, bool colourBall, bool aim, int moves)
+    public void The_catapult_fills_every_turn_and_the_level_ends_when_the_moves_run_out(bool extraSwitch, bool colourBall, bool aim, int moves, bool atRest)
     {
         using var game = GameHarness.StartText(AimRig.Level(moves, s_rows));
         // Bought on the map: the lasting boosts are already on when the level begins.
@@ -37,7 +38,8 @@ public sealed class SupplyBoostTableTests
 
         for (int shot = 0; shot < moves; shot++)
         {
-            game.WaitBoardStill();
+            // Either at rest, or the moment the catapult is ready, while the board may still slide.
+            if (atRest) game.WaitBoardStill();
             var ball = WaitForCatapult(game, $"shot {shot + 1} of {moves}");
             Assert.True(WaitingBubbles() <= LevelData.LimitAmount, $"{WaitingBubbles()} bubbles wait with {LevelData.LimitAmount} moves left");
             // The rainbow is bought in the level, on the first bubble in the catapult.
