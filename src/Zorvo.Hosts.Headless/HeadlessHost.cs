@@ -5,7 +5,8 @@ namespace Zorvo.Hosts.Headless;
 
 /// <summary>
 /// Runs a world without a window: a fixed frame time (1/60 s by default), input injected by code, the
-/// same frame loop as the window. With the same seed and the same calls, two runs are identical.
+/// same frame loop as the window, a wall clock that only moves with the frames and when set. With the
+/// same seed and the same calls, two runs are identical.
 /// </summary>
 public sealed class HeadlessHost : IFrameDriver, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class HeadlessHost : IFrameDriver, IDisposable
             Settings = settings,
             Resources = resources,
             AudioBackend = Audio,
+            WallClock = WallClock,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
         }).MakeCurrent();
@@ -28,6 +30,9 @@ public sealed class HeadlessHost : IFrameDriver, IDisposable
     public World World { get; }
 
     public float FrameTime { get; }
+
+    /// <summary>The world's wall clock: starts at <see cref="ManualWallClock.DefaultStart"/> and moves with the frames.</summary>
+    public ManualWallClock WallClock { get; } = new();
 
     /// <summary>Everything the game asked to play.</summary>
     public RecordingAudioBackend Audio { get; } = new();

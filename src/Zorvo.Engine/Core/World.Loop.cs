@@ -8,7 +8,8 @@ public sealed partial class World
     public double LastRenderMs { get; private set; }
 
     /// <summary>
-    /// Runs one frame: input is sampled by the host before this call; then pending Starts, the physics
+    /// Runs one frame: input is sampled by the host before this call; then what other threads posted to
+    /// the <see cref="Inbox"/>, pending Starts, the physics
     /// steps owed (FixedUpdate, routines waiting for the step, integration and contacts), Update, routines
     /// waiting for the frame, seconds or a condition, tweens, LateUpdate, <paramref name="render"/>,
     /// routines waiting for the end of the frame, pending destroys, and finally a pending scene load.
@@ -21,6 +22,8 @@ public sealed partial class World
         Input.BeginFrame();
         UpdatePointerOverUi();
         int steps = Clock.BeginFrame(realDelta);
+        WallClock.FramePassed(Clock.UnscaledDeltaTime);
+        Inbox.Drain();
         RunPendingStarts();
         for (int i = 0; i < steps; i++)
         {

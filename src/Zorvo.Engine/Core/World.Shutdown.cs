@@ -8,6 +8,7 @@ public sealed partial class World
     /// </summary>
     public void Shutdown()
     {
+        Inbox.Close();
         foreach (var go in RootObjects()) DestroyNow(go);
         _pendingDestroy.Clear();
         _delayedDestroy.Clear();

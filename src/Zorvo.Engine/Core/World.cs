@@ -28,6 +28,7 @@ public sealed partial class World
         Audio = new AudioSystem(options.AudioBackend);
         Scenes = new SceneManager(this);
         Application = new ApplicationState(this);
+        WallClock = options.WallClock ?? WallClock.System;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
     }
@@ -55,6 +56,12 @@ public sealed partial class World
     public AudioSystem Audio { get; }
     public SceneManager Scenes { get; }
     public ApplicationState Application { get; }
+
+    /// <summary>Callbacks from other threads, run at the start of the next frame.</summary>
+    public GameThreadInbox Inbox { get; } = new();
+
+    /// <summary>Date, time of day and culture (what the player's device says); see <see cref="WallTime"/>.</summary>
+    public WallClock WallClock { get; }
 
     /// <summary>Bumped whenever any transform changes (position, rotation, scale, parent).</summary>
     public long TransformVersion { get; internal set; }
@@ -115,6 +122,8 @@ public sealed class WorldOptions
     public SettingsStore? Settings { get; init; }
     public ResourceStore? Resources { get; init; }
     public IAudioBackend? AudioBackend { get; init; }
+    /// <summary>The wall clock; the system's own when not given (the headless host gives a manual one).</summary>
+    public WallClock? WallClock { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 }

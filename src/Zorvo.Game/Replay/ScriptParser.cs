@@ -27,6 +27,7 @@ public static class ScriptParser
         ["swap"] = (0, 0, _ => null),
         ["boost"] = (1, 1, a => a[0] is "ExtraSwitchBallsBoost" or "ColorBallBoost" or "AimBoost" ? null : $"unknown boost '{a[0]}'"),
         ["key"] = (1, 1, a => a[0] == "back" ? null : $"unknown key '{a[0]}' (only 'back')"),
+        ["clock"] = (2, 2, ScriptRunner.CheckClock),
         ["lamp"] = (1, 1, a => Enum.TryParse<ItemColor>(a[0], false, out var c) && c is >= ItemColor.BLUE and <= ItemColor.ORANGE
             ? null : $"unknown lamp colour '{a[0]}'"),
     };

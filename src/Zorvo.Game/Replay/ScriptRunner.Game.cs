@@ -24,6 +24,9 @@ public sealed partial class ScriptRunner
             case "lamp":
                 RunLamp(step);
                 break;
+            case "clock":
+                RunClock(step);
+                break;
             default:
                 throw new ScriptException(_file, step.Line, $"'{step.Verb}' is not available in this build");
         }

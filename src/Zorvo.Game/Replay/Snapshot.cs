@@ -16,6 +16,7 @@ public static partial class Snapshot
             w.WriteStartObject();
             w.WriteNumber("frame", world.Clock.FrameCount);
             w.WriteNumber("time", Math.Round(world.Clock.FrameTime, 4));
+            w.WriteString("clock", world.WallClock.Now.ToString(ScriptRunner.ClockFormat, System.Globalization.CultureInfo.InvariantCulture));
             w.WriteString("state", GameEvent.Instance is { } ge && ge.IsAlive ? ge.GameStatus.ToString() : "none");
             w.WriteNumber("level", mainscript.HasInstance ? mainscript.Instance.currentLevel : 0);
             w.WriteNumber("movesLeft", LevelData.LimitAmount);

@@ -80,12 +80,22 @@ public sealed class SimulateTests
     [InlineData("shoot-slot 3 11", 1, "outside the grid")]
     [InlineData("boost Turbo", 1, "unknown boost 'Turbo'")]
     [InlineData("key enter", 1, "unknown key 'enter'")]
+    [InlineData("clock set tomorrow", 1, "not a moment of the form yyyy-MM-ddTHH:mm:ss")]
+    [InlineData("clock advance soon", 1, "'soon' is not a number of seconds")]
+    [InlineData("clock stop 3", 1, "unknown clock command 'stop'")]
     public void Malformed_scripts_name_the_line_and_the_reason(string script, int line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(script, "bad.script"));
         Assert.Equal(line, e.Line);
         Assert.Contains(reason, e.Message);
         Assert.StartsWith($"bad.script line {line}:", e.Message);
+    }
+
+    [Fact]
+    public void A_script_sets_and_advances_the_wall_clock_and_frames_move_it_on()
+    {
+        var snap = RunInProcess(Fixture, "clock set 2026-05-01T10:00:00\nclock advance 1500\nclock advance -60\nwait 1\nstate\n");
+        Assert.Equal("2026-05-01T10:24:01", snap.GetProperty("clock").GetString());
     }
 
     [Fact]

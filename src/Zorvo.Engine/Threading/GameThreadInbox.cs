@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+
+namespace Zorvo.Engine;
+
+/// <summary>
+/// Work handed to the game thread by other threads (store, advert and network callbacks). Any thread may
+/// <see cref="Post"/>; the world runs what was posted at the start of its next frame, in posting order,
+/// so callbacks never touch scene objects from a foreign thread.
+/// </summary>
+public sealed class GameThreadInbox
+{
+    private readonly ConcurrentQueue<(Action work, string what)> _queue = new();
+    private volatile bool _closed;
+
+    /// <summary>Items waiting for the next frame.</summary>
+    public int Pending => _queue.Count;
+
+    /// <summary>
+    /// Queues <paramref name="work"/> for the start of the next frame. Safe from any thread. After the
+    /// world has shut down nothing runs any more, so late posts are dropped.
+    /// </summary>
+    /// <param name="what">Named in the log when the work throws.</param>
+    public void Post(Action work, string what = "posted callback")
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (_closed) return;
+        _queue.Enqueue((work, what));
+    }
+
+    /// <summary>
+    /// Runs the items posted before this call; an item posted while draining waits for the next frame,
+    /// so a callback that re-posts itself cannot hold a frame up. A throwing item is logged and the rest run.
+    /// </summary>
+    internal void Drain()
+    {
+        for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var item); n--)
+        {
+            try
+            {
+                item.work();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, item.what);
+            }
+        }
+    }
+
+    internal void Close()
+    {
+        _closed = true;
+        _queue.Clear();
+    }
+}
