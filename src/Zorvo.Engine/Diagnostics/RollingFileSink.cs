@@ -31,7 +31,9 @@ public sealed class RollingFileSink : ILogSink, IDisposable
     /// <summary>Number of old files kept beside the current one.</summary>
     public int Keep { get; }
 
-    public string CurrentPath => Path.Combine(_folder, "zorvo.log");
+    public const string FileName = "zorvo.log";
+
+    public string CurrentPath => Path.Combine(_folder, FileName);
 
     private void Open()
     {

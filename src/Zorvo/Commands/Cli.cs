@@ -18,6 +18,11 @@ public static class Cli
             }
             return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"zorvo: {e.Message}");
+            return ExitCodes.Usage;
+        }
         catch (Exception e)
         {
             Log.Exception(e, "zorvo stopped on an unexpected error");
@@ -52,6 +57,17 @@ public static class Cli
             // A token that is not a number already has its own parse error.
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n < min)
                 r.AddError($"{name} must be at least {min} (got {n})");
+        });
+        return option;
+    }
+
+    /// <summary>A path option that may not be empty (an empty path would silently mean the working folder or a default).</summary>
+    public static Option<string?> PathOption(string name, string description, string helpName = "PATH")
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = helpName };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError($"{name} needs a path (got an empty one)");
         });
         return option;
     }

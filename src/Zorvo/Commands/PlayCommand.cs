@@ -35,7 +35,7 @@ public static class PlayCommand
         var env = AppEnvironment.Open(dataDir);
         if (level is { } n && env.Resources.LoadText($"Levels/{n}") is null)
             return Cli.UsageError(parse, $"--level {n}: the game has no such level");
-        Log.Info($"Zorvo starting; data in {env.DataDir}");
+        Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
         var launch = new GameLaunchOptions { Level = level };
         WindowHost host;
         try
@@ -44,7 +44,7 @@ public static class PlayCommand
             {
                 Settings = env.Settings,
                 Resources = env.Resources,
-                DataDir = env.DataDir,
+                DataDir = env.DataDir ?? "",
                 ExitAfterFrames = exitAfterFrames,
                 ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             }, world =>

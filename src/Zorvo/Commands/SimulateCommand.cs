@@ -50,7 +50,7 @@ public static class SimulateCommand
         }
 
         // Replays must not touch the player's saves: settings live in memory unless a folder is given.
-        var settings = dataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(AppEnvironment.ResolveDataDir(dataDir));
+        var settings = dataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(AppEnvironment.DataFolder(dataDir)!);
         using var host = new HeadlessHost(seed, settings: settings, resources: new ResourceStore(AppEnvironment.ContentRoot));
         try
         {
