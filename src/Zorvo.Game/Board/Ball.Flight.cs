@@ -24,24 +24,6 @@ public sealed partial class Ball
 
     private static mainscript C => mainscript.Instance;
 
-    private static int s_launches;
-    private static mainscript? s_launchesCountedFor;
-
-    /// <summary>Launch events (<see cref="OnThrew"/>) since the current level controller was created.</summary>
-    public static int LaunchesThisLevel =>
-        mainscript.HasInstance && ReferenceEquals(s_launchesCountedFor, mainscript.Instance) ? s_launches : 0;
-
-    private static void CountLaunch()
-    {
-        var level = mainscript.Instance;
-        if (!ReferenceEquals(s_launchesCountedFor, level))
-        {
-            s_launchesCountedFor = level;
-            s_launches = 0;
-        }
-        s_launches++;
-    }
-
     private static GameState State => GameEvent.Instance.GameStatus;
 
     protected override void Update()
@@ -112,7 +94,7 @@ public sealed partial class Ball
         NotSorting = false;
 
         RaiseThrew();
-        CountLaunch();
+        c.LaunchesThisLevel++;
 
         if (PowerUp == Powerups.TRIPLE && ReferenceEquals(c.lauchingBall, this)) LaunchCompanions();
 

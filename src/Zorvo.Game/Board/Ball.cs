@@ -18,6 +18,13 @@ public sealed partial class Ball : Component
     /// <summary>Raised once for every bubble really destroyed (not for a rescued creature), with its colour.</summary>
     public static new event OnDestroyAction? OnDestroy;
 
+    /// <summary>Drops every listener, those of objects from an earlier session included.</summary>
+    internal static void ResetStatics()
+    {
+        OnThrew = null;
+        OnDestroy = null;
+    }
+
     private ItemKind? _itemKind;
     private Powerups powerUp;
     private bool destroyed;

@@ -47,7 +47,7 @@ public sealed partial class mainscript
     {
         // A second routine of a landing can outlast its twin by its longer pause; by then the player may
         // have shot again, and that shot's flight and turn are not this routine's to end.
-        int launches = Ball.LaunchesThisLevel;
+        int launches = LaunchesThisLevel;
         newBall2 = null;
         yield return new WaitForSeconds(MathF.Max(countOfPreparedToDestroy * SearchDelayPerBubble, 0.0001f));
 
@@ -63,9 +63,9 @@ public sealed partial class mainscript
 
         yield return WaitWhileDestroy();
 
-        if (Ball.LaunchesThisLevel == launches) newBall = null;
+        if (LaunchesThisLevel == launches) newBall = null;
         yield return new WaitForSeconds(getTotalBallsDestroyed() >= LongPauseFrom ? LongPauseSeconds : ShortPauseSeconds);
-        if (GetCurrentGameStatus() == GameState.BlockedGame && Ball.LaunchesThisLevel == launches)
+        if (GetCurrentGameStatus() == GameState.BlockedGame && LaunchesThisLevel == launches)
             GameEvent.Instance.GameStatus = GameState.Playing;
         SetColorsForNewBall();
     }

@@ -58,6 +58,9 @@ public sealed partial class mainscript : Component
     public bool block;
     public bool blockCheckStarted;
     public int mDestroyBallsCount;
+
+    /// <summary>Launch events (<see cref="Ball.OnThrew"/>) of this level so far (a TRIPLE shot counts three).</summary>
+    public int LaunchesThisLevel { get; internal set; }
     public int mFallBallsCounter;
     public bool mIsPowerUpApplied;
     public List<Vector3> mTargetPostions = new();
@@ -81,4 +84,15 @@ public sealed partial class mainscript : Component
     public Ball?[] ballOnLine => BallOnLine;
 
     internal static void SetInstance(mainscript? value) => s_instance.Set(value);
+
+    /// <summary>The level controller's statics as a fresh process has them.</summary>
+    internal static void ResetStatics()
+    {
+        score = 0;
+        colorsDict.Clear();
+        doubleScore = 1;
+        stage = 0;
+        StopControl = false;
+        lastBall = default;
+    }
 }

@@ -22,6 +22,15 @@ public sealed partial class GameEvent : Component
     public static event GameStateEvents? OnEnterGame;
     public static event AfterTurn? OnNextTurn;
 
+    /// <summary>Drops every listener, those of objects from an earlier session included.</summary>
+    internal static void ResetStatics()
+    {
+        OnStatus = null;
+        OnMapState = null;
+        OnEnterGame = null;
+        OnNextTurn = null;
+    }
+
     private GameState gameStatus;
     public GameState oldStatus;
     public int remainingBallsScoreMultipler = 3;

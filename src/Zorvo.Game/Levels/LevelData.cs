@@ -27,7 +27,10 @@ public static partial class LevelData
 
     public static int maxRows = MaxGridRows;
 
-    private static float limitAmount = 40;
+    /// <summary>Moves of a level before any file has set them.</summary>
+    private const float DefaultLimit = 40;
+
+    private static float limitAmount = DefaultLimit;
 
     /// <summary>Moves left in the level; a negative value is stored as 0.</summary>
     public static float LimitAmount
@@ -59,6 +62,22 @@ public static partial class LevelData
     /// level controller's <c>mLevelPetTargets</c> when a controller exists at load time.
     /// </summary>
     public static List<ItemTypes> petTargets = new();
+
+    /// <summary>No level loaded: the state a fresh process starts with.</summary>
+    internal static void ResetStatics()
+    {
+        Array.Clear(map);
+        maxCols = Columns;
+        maxRows = MaxGridRows;
+        limitAmount = DefaultLimit;
+        colors = 0;
+        star1 = star2 = star3 = 0;
+        Array.Clear(powerups);
+        colorsDict.Clear();
+        targetManager = null;
+        currentLevel = 0;
+        petTargets = new List<ItemTypes>();
+    }
 
     /// <summary>
     /// Loads the level chosen in the setting "OpenLevel" (missing or 0 means level 1) and calls

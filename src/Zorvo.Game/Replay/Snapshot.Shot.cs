@@ -8,7 +8,7 @@ public static partial class Snapshot
     /// <summary>"launches": launch events of this level so far (a TRIPLE shot counts three); "flying": a shot is under flight control.</summary>
     static partial void WriteShotFields(Utf8JsonWriter w, ScriptRunner? runner)
     {
-        w.WriteNumber("launches", Ball.LaunchesThisLevel);
+        w.WriteNumber("launches", mainscript.HasInstance ? mainscript.Instance.LaunchesThisLevel : 0);
         bool flying = false;
         foreach (var b in World.Current.FindObjectsOfType<Ball>())
             if (b.setTarget)

@@ -23,6 +23,7 @@ public static class GameSetup
     public static string Install(World world, GameLaunchOptions options)
     {
         world.MakeCurrent();
+        GameSession.ResetStatics();
         GameContent.DefineLayers();
         GameArt.RegisterWith(world.Resources);
         if (options.LevelFile is { } path)

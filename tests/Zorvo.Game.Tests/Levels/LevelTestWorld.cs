@@ -5,8 +5,8 @@ namespace Zorvo.Game.Tests.Levels;
 
 /// <summary>
 /// A headless world with the shipped content folder, a settings object holding the real catalogue
-/// (loaded without art), and the log captured. Level statics are shared by the process, so each test
-/// sets up the state it depends on.
+/// (loaded without art), and the log captured. The game's statics start from their initial values, as
+/// in a new game session; each test sets up the level state it depends on.
 /// </summary>
 public sealed class LevelTestWorld : IDisposable
 {
@@ -14,6 +14,7 @@ public sealed class LevelTestWorld : IDisposable
 
     private LevelTestWorld(int seed, List<ItemKind>? items)
     {
+        GameSession.ResetStatics();
         Resources = new ResourceStore(ContentRoot);
         Host = new HeadlessHost(seed, resources: Resources);
         Log.AddSink(LogLines);

@@ -147,6 +147,6 @@ public sealed class LaunchTests : IDisposable
         Assert.All(flying, b => Assert.Equal(Powerups.TRIPLE, b.PowerUp));
         Assert.Equal(_movesBefore - 1, LevelData.LimitAmount);
         Assert.Equal(3, _rig.Threw);
-        Assert.Equal(3, Ball.LaunchesThisLevel);
+        Assert.Equal(3, _rig.Controller.LaunchesThisLevel);
     }
 }

@@ -41,22 +41,13 @@ public sealed class GameHarness : IDisposable
 
     private static GameHarness Start(int seed, Action<ResourceStore> content, int level)
     {
-        ResetStatics();
+        GameSession.ResetStatics();
         var resources = new ResourceStore(ContentRoot);
         content(resources);
         var host = new HeadlessHost(seed, resources: resources);
         var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
         host.World.Scenes.LoadSceneNow(scene);
         return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"));
-    }
-
-    /// <summary>Static game state left by an earlier test must not leak into the next.</summary>
-    private static void ResetStatics()
-    {
-        BoostVariables.ResetBoosts();
-        mainscript.score = 0;
-        mainscript.colorsDict.Clear();
-        Square.waitForAnim = false;
     }
 
     public GameState State => GameEvent.Instance.GameStatus;

@@ -32,9 +32,10 @@ public sealed class LevelLoadCase : IBenchCase
     {
         bool banner = false;
         void OnStatus(GameState s) => banner |= s == GameState.PrePlayBanner;
-        GameEvent.OnStatus += OnStatus;
         var sw = Stopwatch.StartNew();
         load();
+        // After the load: starting a session drops every listener; the banner comes frames later.
+        GameEvent.OnStatus += OnStatus;
         for (int i = 0; i < 60 && !banner; i++) world.Frame(1f / 60f);
         sw.Stop();
         GameEvent.OnStatus -= OnStatus;
