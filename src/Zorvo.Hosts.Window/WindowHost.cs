@@ -31,11 +31,12 @@ public sealed class WindowHost : IDisposable
     private bool _closed;
 
     /// <summary>
-    /// Opens the window and creates the world. <paramref name="prepare"/> (building the first scene) runs
-    /// on a worker thread while the window opens, since neither needs the other; its exceptions are
-    /// rethrown here after the window has been closed again.
+    /// Opens the window and creates the world. <paramref name="paintAhead"/> (painting the first scene's
+    /// art) runs on a worker thread while the window opens; it must not touch the world, whose objects
+    /// are built by the caller on this thread once the window is open, so every component starts on the
+    /// game thread. Its exceptions are rethrown here after the window has been closed again.
     /// </summary>
-    public WindowHost(WindowHostOptions options, Action<World>? prepare = null)
+    public WindowHost(WindowHostOptions options, Action? paintAhead = null)
     {
         _options = options;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -63,11 +64,7 @@ public sealed class WindowHost : IDisposable
         }).MakeCurrent();
         World.Application.Platform = "desktop";
         World.Application.PersistentDataPath = options.DataDir;
-        var prepared = prepare is null ? Task.CompletedTask : Task.Run(() =>
-        {
-            World.MakeCurrent();
-            prepare(World);
-        });
+        var painted = paintAhead is null ? Task.CompletedTask : Task.Run(paintAhead);
 
         long t1 = Stopwatch.GetTimestamp();
         var flags = ConfigFlags.ResizableWindow;
@@ -77,7 +74,7 @@ public sealed class WindowHost : IDisposable
         double windowMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
         if (!Raylib.IsWindowReady())
         {
-            WaitQuietly(prepared);
+            WaitQuietly(painted);
             Audio.Dispose();
             World.ClearCurrent(World);
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
@@ -96,17 +93,15 @@ public sealed class WindowHost : IDisposable
         long t2 = Stopwatch.GetTimestamp();
         try
         {
-            prepared.GetAwaiter().GetResult();
+            painted.GetAwaiter().GetResult();
         }
         catch
         {
-            _closed = true; // nothing ran, nothing to save
             Dispose();
             throw;
         }
-        World.MakeCurrent();
         Log.Info($"Window open {ProcessMs():F0} ms after process start (window {windowMs:F0} ms, audio {audioMs:F0} ms, "
-            + $"then {Stopwatch.GetElapsedTime(t2).TotalMilliseconds:F0} ms waiting for the scene)");
+            + $"then {Stopwatch.GetElapsedTime(t2).TotalMilliseconds:F0} ms waiting for the art)");
     }
 
     private static void WaitQuietly(Task task)
@@ -323,6 +318,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        if (FramesRun == 0) return; // nothing ran (the first scene failed to build): nothing to save
         if (!Raylib.IsWindowMinimized())
         {
             World.Settings.SetInt(WidthKey, Raylib.GetScreenWidth());

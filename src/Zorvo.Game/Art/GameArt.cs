@@ -38,6 +38,24 @@ public static class GameArt
         }
     }
 
+    /// <summary>Paints the pictures of <paramref name="keys"/> now (and keeps them), so later calls only look them up.</summary>
+    public static void Paint(IEnumerable<string> keys)
+    {
+        foreach (var key in keys) Sprite(key);
+    }
+
+    /// <summary>How many pictures have been painted and kept (tests check that a build paints nothing new).</summary>
+    internal static int PaintedCount
+    {
+        get { lock (s_gate) return s_sprites.Count; }
+    }
+
+    /// <summary>Drops the kept pictures, so a test can see which ones a step paints.</summary>
+    internal static void ForgetPainted()
+    {
+        lock (s_gate) s_sprites.Clear();
+    }
+
     /// <summary>Whether <paramref name="key"/> names a generated picture.</summary>
     public static bool HasSprite(string key) => SpriteCatalog.Entries.ContainsKey(key);
 

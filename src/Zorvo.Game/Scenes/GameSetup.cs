@@ -51,6 +51,12 @@ public static class GameSetup
     }
 
     /// <summary>
+    /// Paints the first scene's art. Needs no world: the window runs it on a worker while it opens, and
+    /// <see cref="Install"/> and the scene load then run on the game thread.
+    /// </summary>
+    public static void PaintFirstSceneArt() => GameScene.PaintArt();
+
+    /// <summary>
     /// Checks the level the game is about to play. A level asked for on the command line must be good;
     /// a stored choice that no longer loads (a level removed or damaged since) falls back to level 1 so
     /// the game can still start.

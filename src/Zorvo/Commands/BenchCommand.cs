@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Zorvo.Commands.Bench;
 using Zorvo.Engine;
-using Zorvo.Hosts.Headless;
+using Zorvo.Hosting;
 using Zorvo.Hosts.Window;
 
 namespace Zorvo.Commands;
@@ -54,53 +54,41 @@ public static class BenchCommand
     {
         var bench = BenchCases.Create(name);
         var samples = new Samples();
-        IDictionary<string, object>? extra;
-        if (headless)
+        var choice = new HostChoice
         {
-            using var host = new HeadlessHost(seed: 1, resources: new ResourceStore(AppEnvironment.ContentRoot));
-            bench.Setup(host.World);
-            for (int i = 0; i < WarmupFrames + frames; i++)
-            {
-                bench.BeforeFrame(host.World, i);
-                host.Frame();
-                if (i >= WarmupFrames) Record(samples, host.World, withRender: false);
-            }
-            extra = bench.Extra(host.World);
+            Headless = headless,
+            Title = $"Zorvo bench: {name}",
+            Seed = 1,
+            Audio = false,
+            Resources = new ResourceStore(AppEnvironment.ContentRoot),
+            ExitAfterFrames = WarmupFrames + frames,
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+        };
+        IFrameHost host;
+        try
+        {
+            host = choice.Open();
         }
-        else
+        catch (WindowUnavailableException e)
         {
-            WindowHost host;
-            try
+            Log.Error($"Cannot bench in a window: {e.Message} (use --headless)");
+            return ExitCodes.NoWindow;
+        }
+        IDictionary<string, object>? extra;
+        using (host)
+        {
+            bench.Setup(host.World);
+            var wall = new Stopwatch();
+            host.BeforeFrame = i => bench.BeforeFrame(host.World, i);
+            host.AfterFrame = i =>
             {
-                host = new WindowHost(new WindowHostOptions
-                {
-                    Title = $"Zorvo bench: {name}",
-                    Seed = 1,
-                    Audio = false,
-                    Resources = new ResourceStore(AppEnvironment.ContentRoot),
-                    ExitAfterFrames = WarmupFrames + frames,
-                    ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
-                }, bench.Setup);
-            }
-            catch (WindowUnavailableException e)
-            {
-                Log.Error($"Cannot bench in a window: {e.Message} (use --headless)");
-                return ExitCodes.NoWindow;
-            }
-            using (host)
-            {
-                var wall = new Stopwatch();
-                host.BeforeFrame = i => bench.BeforeFrame(host.World, i);
-                host.AfterFrame = i =>
-                {
-                    if (i == WarmupFrames - 1) wall.Start();
-                    if (i >= WarmupFrames) Record(samples, host.World, withRender: true);
-                };
-                int code = host.Run();
-                if (code != ExitCodes.Ok) return code;
-                samples.WallSeconds = wall.Elapsed.TotalSeconds;
-                extra = bench.Extra(host.World);
-            }
+                if (i == WarmupFrames - 1) wall.Start();
+                if (i >= WarmupFrames) Record(samples, host.World, withRender: !headless);
+            };
+            int code = host.Run();
+            if (code != ExitCodes.Ok) return code;
+            samples.WallSeconds = wall.Elapsed.TotalSeconds;
+            extra = bench.Extra(host.World);
         }
 
         long processPeak = Process.GetCurrentProcess().PeakWorkingSet64;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Zorvo.Engine;
 using Zorvo.Game;
+using Zorvo.Hosting;
 using Zorvo.Hosts.Window;
 
 namespace Zorvo.Commands;
@@ -37,39 +38,31 @@ public static class PlayCommand
             return Cli.UsageError(parse, $"--level {n}: the game has no such level");
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
         var launch = new GameLaunchOptions { Level = level };
-        WindowHost host;
+        var choice = new HostChoice
+        {
+            Settings = env.Settings,
+            Resources = env.Resources,
+            DataDir = env.DataDir ?? "",
+            ExitAfterFrames = exitAfterFrames,
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+        };
+        IFrameHost host;
         try
         {
-            host = new WindowHost(new WindowHostOptions
-            {
-                Settings = env.Settings,
-                Resources = env.Resources,
-                DataDir = env.DataDir ?? "",
-                ExitAfterFrames = exitAfterFrames,
-                ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
-            }, world =>
-            {
-                world.Scenes.LoadSceneNow(GameSetup.Install(world, launch));
-                // Painting the art leaves megabytes of scratch buffers behind, promoted past the first
-                // generation and so kept until a full collection that a short session may never see. One
-                // compacting collection here, while the window is still opening, hands them back.
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            });
+            host = choice.Open(PaintArt);
         }
         catch (WindowUnavailableException e)
         {
             Log.Error($"Cannot play: {e.Message}");
             return ExitCodes.NoWindow;
         }
-        catch (LevelFileException e)
-        {
-            Log.Error($"The level cannot be played: {e.Message}");
-            return ExitCodes.Failure;
-        }
         using (host)
         {
             try
             {
+                // The scene's objects are built here, on the game thread: components start where they run.
+                host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, launch));
+                CompactHeap(); // the build's own scratch; quick after the first collection
                 return host.Run();
             }
             catch (LevelFileException e)
@@ -79,4 +72,16 @@ public static class PlayCommand
             }
         }
     }
+
+    /// <summary>Runs on a worker while the window opens.</summary>
+    private static void PaintArt()
+    {
+        GameSetup.PaintFirstSceneArt();
+        // Painting leaves megabytes of scratch buffers behind, promoted past the first generation and so
+        // kept until a full collection that a short session may never see. One compacting collection
+        // here, while the window is still opening, hands them back.
+        CompactHeap();
+    }
+
+    private static void CompactHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -9,6 +9,22 @@ public sealed class GameSetupTests
     private static HeadlessHost Host(SettingsStore settings) =>
         new(seed: 1, settings: settings, resources: new ResourceStore(GameHarness.ContentRoot));
 
+    /// <summary>The window paints the first scene's art on a worker and builds the scene on the game thread: the build must find every picture painted.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void Building_the_first_scene_paints_nothing_its_art_step_left_out(int level)
+    {
+        using var host = Host(SettingsStore.InMemory());
+        GameArt.ForgetPainted();
+        GameSetup.PaintFirstSceneArt();
+        int painted = GameArt.PaintedCount;
+        host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, new GameLaunchOptions { Level = level }));
+        host.RunFrames(2);
+        Assert.Equal(painted, GameArt.PaintedCount);
+    }
+
     [Fact]
     public void A_stored_level_that_no_longer_loads_falls_back_to_level_one()
     {

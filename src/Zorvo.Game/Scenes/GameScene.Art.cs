@@ -1,0 +1,21 @@
+namespace Zorvo.Game;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// Picture families the scene paints while it is built: every bubble, creature and item (the settings
+    /// object resolves the whole catalogue), the board, launcher and aim, the HUD, lamps and banner.
+    /// </summary>
+    private static readonly string[] s_artAtBuild =
+    {
+        "bubble/", "creature/", "extra/", "special/", "boost/", "empty", "board/", "launcher/", "aim/", "fx/spark",
+        "ui/swap", "ui/panel", "ui/lamp/", "ui/star-on", "creature-icon/Cub",
+    };
+
+    /// <summary>
+    /// Paints the pictures the scene's build asks for. It touches no world, so it can run on a worker
+    /// while the window opens; the build on the game thread then only looks them up.
+    /// </summary>
+    public static void PaintArt() =>
+        GameArt.Paint(GameArt.SpriteKeys.Where(key => s_artAtBuild.Any(family => key.StartsWith(family, StringComparison.Ordinal))));
+}
