@@ -19,7 +19,7 @@ public sealed partial class Ball
         if (!mainscript.HasInstance || other is null || !other) return;
         var c = C;
         var go = other.GameObject;
-        if (go.Name.Contains(ObjectNames.BubblePart, StringComparison.Ordinal) && setTarget && c.reverseMesh[0] is null)
+        if (go.Name.Contains(ObjectNames.BubblePart, StringComparison.Ordinal) && setTarget && c.reverseMesh[num] is null)
         {
             var otherBall = go.GetComponent<Ball>();
             // Another shot or a launcher bubble: its behaviour still runs.
@@ -38,15 +38,20 @@ public sealed partial class Ball
             }
             else if (finalPosition != Vector3.Zero)
             {
-                Transform.Position = finalPosition;
+                Transform.Position = FinalSlotPosition;
             }
             StopBall(true, otherBall);
         }
         else if (go.Name == ObjectNames.TopBorder && setTarget && !findMesh)
         {
+            // Stopped by the border on the way into its predicted slot: it still takes that slot.
+            if (finalSquare is { Busy: null } slot && slot.IsAlive) Transform.Position = slot.Transform.Position;
             StopBall(true, null);
         }
     }
+
+    /// <summary>Where the predicted slot is now (it moves with the board).</summary>
+    private Vector3 FinalSlotPosition => finalSquare is not null && finalSquare.IsAlive ? finalSquare.Transform.Position : finalPosition;
 
     /// <summary>
     /// Ends the flight where the bubble is: opens the slot colliders around the predicted (or touched)

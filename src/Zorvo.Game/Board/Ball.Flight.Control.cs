@@ -22,6 +22,8 @@ public sealed partial class Ball
         if (!mainscript.HasInstance || GameEvent.Instance is null || State == GameState.GameOver) return;
         if (stopedBall)
         {
+            // The slot may have moved with the board since the search chose it.
+            if (_meshSquare is not null && _meshSquare.IsAlive) meshPos = _meshSquare.Transform.Position;
             Transform.Position = meshPos;
             stopedBall = false;
             if (newBall)
@@ -32,8 +34,28 @@ public sealed partial class Ball
             }
         }
         if (!setTarget) return;
+        FollowFinalSlot();
         if (!isPaused && Time.Elapsed >= C.dropDownTime && rb is not null && rb) rb.Velocity = ControlVelocity(rb.Velocity);
         BorderTest();
+    }
+
+    /// <summary>
+    /// The board may still be sliding into place: the predicted slot moves with it, and a shot heading
+    /// straight for the slot (after its bounce, for a bank shot) turns after it.
+    /// </summary>
+    private void FollowFinalSlot()
+    {
+        if (finalSquare is null || !finalSquare.IsAlive) return;
+        var now = finalSquare.Transform.Position;
+        if (now == finalPosition) return;
+        bool homing = target == finalPosition;
+        finalPosition = now;
+        if (!homing) return;
+        target = now;
+        if (rb is null || !rb) return;
+        var p = Transform.Position;
+        var to = new Vector2(now.X - p.X, now.Y - p.Y);
+        if (to.LengthSquared() > 0) rb.Velocity = Vector2.Normalize(to) * MathF.Max(rb.Velocity.Length(), MinFlightSpeed);
     }
 
     /// <summary>Keeps the speed within 15…20 and lifts a near-horizontal rising shot.</summary>

@@ -18,6 +18,9 @@ public sealed partial class Ball
 
     private readonly List<Collider2D> _slotHits = new();
 
+    /// <summary>The slot the search has chosen; the bubble jumps to where it is at the next step.</summary>
+    private Square? _meshSquare;
+
     /// <summary>
     /// From the next physics step on, looks for a free slot near the bubble: first within 0.1 (nearest
     /// first), then within a radius that grows by 0.2 per step until one is found. Then the landing runs.
@@ -25,6 +28,7 @@ public sealed partial class Ball
     private IEnumerator PullToMesh()
     {
         Square? busySquare = null;
+        _meshSquare = null;
         float radius = SnapRadiusStep;
         var c = C;
         if (c.Balls is not null && c.Balls) Transform.SetParent(c.Balls.Transform, true);
@@ -113,6 +117,7 @@ public sealed partial class Ball
         var pos = sq.Transform.Position;
         if (pos.Y < meshPos.Y) return busyMesh;
         meshPos = pos;
+        _meshSquare = sq;
         return sq;
     }
 }

@@ -60,7 +60,8 @@ public sealed partial class Ball
         var p = cam.ScreenToWorldPoint(Input.MousePosition);
         // The camera's depth keeps a release at the world origin from reading as "no aim point".
         var point = new Vector3(p.X, p.Y, cam.Transform.Position.Z);
-        if (point.Y <= c.lowerLineAngle || point.Y >= c.topBorderForTouchInput || mainscript.StopControl) return;
+        // Written to fail on a non-number too: such a release aims nowhere.
+        if (!(point.Y > c.lowerLineAngle && point.Y < c.topBorderForTouchInput) || float.IsNaN(point.X) || mainscript.StopControl) return;
         StartBall(point, c.BallOnLine[0], c.touchTheBorder[0], loseMove: true);
     }
 
@@ -90,16 +91,18 @@ public sealed partial class Ball
         this.targetBall = targetBall;
         this.touchTheBorder = touchTheBorder;
         bool hasTarget = targetBall is not null && targetBall;
-        finalPosition = hasTarget && c.finalTargetPosition != Vector3.Zero ? c.finalTargetPosition : Vector3.Zero;
+        TakePredictedSlot(hasTarget);
         NotSorting = false;
 
         RaiseThrew();
         c.LaunchesThisLevel++;
 
-        if (PowerUp == Powerups.TRIPLE && ReferenceEquals(c.lauchingBall, this)) LaunchCompanions();
+        if (PowerUp == Powerups.TRIPLE && ReferenceEquals(c.lauchingBall, this)) LaunchCompanions(worldPos);
 
-        var aim = worldPos;
-        if (hasTarget && !touchTheBorder && c.finalTargetPosition != Vector3.Zero) aim = c.finalTargetPosition;
+        var field = c.AimPoint(new Vector2(worldPos.X, worldPos.Y));
+        var aim = new Vector3(field, worldPos.Z);
+        // Straight into the predicted slot: beside the predicted bubble, or at the top border.
+        if (finalPosition != Vector3.Zero && !(hasTarget && touchTheBorder)) aim = finalPosition;
 
         launched = true;
         SoundBase.Instance?.PlaySet("swish", 3);
@@ -140,8 +143,24 @@ public sealed partial class Ball
         StartCoroutine(WatchPath(speed));
     }
 
-    /// <summary>Two more bubbles of the same kind follow aiming lines 1 and 2; they cost no move.</summary>
-    private void LaunchCompanions()
+    /// <summary>
+    /// The slot this shot's line (<see cref="num"/>) predicts: beside its first bubble, or at the top border
+    /// for a line that meets no bubble. Kept as the slot, so the shot can follow it while the board moves.
+    /// </summary>
+    private void TakePredictedSlot(bool hasTarget)
+    {
+        var c = C;
+        finalSquare = hasTarget ? c.finalTargetSquares[num] : c.reverseMesh[num];
+        if (finalSquare is not null && !finalSquare.IsAlive) finalSquare = null;
+        finalPosition = finalSquare is not null ? finalSquare.Transform.Position
+            : hasTarget && num == 0 ? c.finalTargetPosition : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Two more bubbles of the same kind follow aiming lines 1 and 2, aimed as those lines are (the
+    /// release point moved by the spread), each into its own predicted slot; they cost no move.
+    /// </summary>
+    private void LaunchCompanions(Vector3 releasePoint)
     {
         var c = C;
         var builder = creatorBall.Instance;
@@ -154,7 +173,8 @@ public sealed partial class Ball
             if (companion.GetComponent<Animator>() is { } anim) anim.Speed = 0;
             companion.PowerUp = PowerUp;
             if (companion.CircleCollider is not null) companion.CircleCollider.Enabled = false;
-            companion.StartBall(c.collidingPoints[i], c.BallOnLine[i], c.touchTheBorder[i], loseMove: false);
+            var aim = releasePoint + new Vector3(i == 1 ? DrawLine.TripleSpread : -DrawLine.TripleSpread, 0, 0);
+            companion.StartBall(aim, c.BallOnLine[i], c.touchTheBorder[i], loseMove: false);
         }
     }
 

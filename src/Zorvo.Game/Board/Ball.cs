@@ -39,6 +39,9 @@ public sealed partial class Ball : Component
     public bool setTarget;
     public Vector3 target;
     public Vector3 finalPosition;
+
+    /// <summary>The slot the shot is predicted to settle in, whose position <see cref="finalPosition"/> follows while the board moves.</summary>
+    public Square? finalSquare;
     public Ball? targetBall;
     public bool touchTheBorder;
     public Vector3 dropTarget;

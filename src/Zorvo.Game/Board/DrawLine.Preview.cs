@@ -16,23 +16,56 @@ public sealed partial class DrawLine
     private readonly List<RaycastHit2D> _slotHits = new();
     private readonly List<(float distance, int order, Collider2D slot)> _byDistance = new();
 
-    /// <summary>The slot the placeholder stands in, while one is held.</summary>
-    public Square? HeldSlot { get; private set; }
+    /// <summary>
+    /// One aiming line: its three points, its drawn line, its placeholder and the slot that placeholder
+    /// stands in. The shot's line is the first; the triple shot's companions have one each.
+    /// </summary>
+    private sealed class AimLine
+    {
+        public AimLine(Vector2[] points) => Points = points;
 
-    /// <summary>Shows the line through the three waypoints, in the colour of the catapult bubble's picture.</summary>
+        public Vector2[] Points { get; }
+        public LineRenderer? Renderer;
+        public GameObject? Placeholder;
+        public bool Hidden = true;
+
+        /// <summary>The slot found by the last search; let go for one step in two, so the preview follows the aim.</summary>
+        public Square? Held;
+
+        /// <summary>The held slot is let go at the next step.</summary>
+        public bool LetGo;
+
+        public float Radius = SearchStep;
+        public bool FindMesh = true;
+
+        public void Hide()
+        {
+            if (Renderer is not null) Renderer.Enabled = false;
+            Hidden = true;
+        }
+    }
+
+    /// <summary>The slot the placeholder stands in, while one is held.</summary>
+    public Square? HeldSlot => _lines[0].Held;
+
+    /// <summary>The slot line <paramref name="num"/>'s placeholder stands in, while one is held.</summary>
+    public Square? HeldSlotOf(int num) => _lines[num].Held;
+
+    /// <summary>Shows line <paramref name="num"/> through its three points, in the colour of the catapult bubble's picture.</summary>
     public void GeneratePositionsPoints(Vector2[] points, int num)
     {
         var shooter = mainscript.HasInstance ? mainscript.Instance.boxCatapult?.GetComponent<Square>()?.Busy : null;
         if (shooter?.Renderer?.Sprite is { } picture) col = SampleBilinear(picture, 0.5f, 0.5f).WithAlpha(1f);
-        if (lineRenderer is not null)
+        var line = _lines[num];
+        if (line.Renderer is { } renderer)
         {
-            lineRenderer.Enabled = true;
-            lineRenderer.PositionCount = 3;
-            for (int i = 0; i < 3; i++) lineRenderer.SetPosition(i, new Vector3(points[i], 0));
-            lineRenderer.StartColor = col;
-            lineRenderer.EndColor = col;
+            renderer.Enabled = true;
+            renderer.PositionCount = 3;
+            for (int i = 0; i < 3; i++) renderer.SetPosition(i, new Vector3(points[i], 0));
+            renderer.StartColor = col;
+            renderer.EndColor = col;
         }
-        pointsHidden = false;
+        line.Hidden = false;
     }
 
     /// <summary>The picture's colour at (u, v) in 0–1 (v = 0 at the bottom), blended between the four nearest pixels.</summary>
@@ -70,59 +103,99 @@ public sealed partial class DrawLine
     /// Offers a slot collider to the search: a free slot moves the placeholder there, becomes the predicted
     /// landing position and is returned (so the last free one offered wins); otherwise <paramref name="busyMesh"/>.
     /// </summary>
-    public Square? SetMesh(Collider2D obj, Square? busyMesh)
+    public Square? SetMesh(Collider2D obj, Square? busyMesh) => Offer(0, obj, busyMesh);
+
+    /// <summary><see cref="SetMesh"/> for line <paramref name="num"/>; a companion passes over a slot an earlier line holds.</summary>
+    private Square? Offer(int num, Collider2D obj, Square? busyMesh)
     {
         var sq = obj.GetComponent<Square>();
         if (sq is null || sq.Busy is not null) return busyMesh;
-        findMesh = false;
+        for (int i = 0; i < num; i++)
+            if (ReferenceEquals(_lines[i].Held, sq)) return busyMesh;
+        var line = _lines[num];
+        line.FindMesh = false;
+        var c = mainscript.Instance;
+        c.finalTargetSquares[num] = sq;
         var pos = sq.Transform.Position;
-        if (ballPlaceholderPrefab is not null) ballPlaceholderPrefab.Transform.Position = new Vector3(pos.X, pos.Y, ballPlaceholderPrefab.Transform.Position.Z);
-        mainscript.Instance.finalTargetPosition = pos;
+        if (num == 0) c.finalTargetPosition = pos;
+        if (line.Placeholder is { } ghost) ghost.Transform.Position = new Vector3(pos.X, pos.Y, ghost.Transform.Position.Z);
         return sq;
     }
 
     /// <summary>
-    /// Every physics step: with the line shown on a bubble, find the free slot at the line's end and show
-    /// the placeholder there; keep it for one step, then search again, so the preview follows the aim
+    /// Every physics step, for each line shown on a bubble: find the free slot at the line's end and show
+    /// its placeholder there; keep it for one step, then search again, so the preview follows the aim
     /// every second step.
     /// </summary>
     private IEnumerator EndPreview()
     {
-        float radius = SearchStep;
         while (true)
         {
             yield return WaitForFixedUpdate.Instance;
             if (pointerTip is null || !mainscript.HasInstance) continue;
-            var controller = mainscript.Instance;
-            if (HeldSlot is not null)
-            {
-                if (controller.BallOnLine[0] is null || pointsHidden) HidePreview();
-                yield return WaitForFixedUpdate.Instance;
-                HeldSlot = null;
-                radius = SearchStep;
-            }
-            var target = controller.BallOnLine[0];
-            if (pointsHidden || target is null || !target.IsAlive)
-            {
-                HidePreview();
-                continue;
-            }
-            if (target.square is { } around) controller.creatorBall.EnableGridCollidersAroundSquare(around);
-            ballPlaceholderPrefab?.SetActive(true);
-            pointerTip.SetActive(true);
-            pointerTip.Transform.Position = new Vector3(waypoints[2], pointerTip.Transform.Position.Z);
-            var tip = waypoints[2];
-            Square? found = null;
-            foreach (var slot in NearestFirst(tip, TightSearch)) found = SetMesh(slot, found);
-            if (found is null)
-            {
-                Physics2D.OverlapCircleNonAlloc(tip, radius, _slots, Layers.MaskOf(_meshLayer));
-                foreach (var slot in _slots) found = SetMesh(slot, found);
-            }
-            if (findMesh) radius += SearchStep;
-            // Nothing free in reach: show nothing rather than a slot left from an earlier aim.
-            if (found is null) HidePreview();
-            HeldSlot = found;
+            // The frame of a release launches into the slot the player saw, not one found after it.
+            if (Input.GetMouseButtonUp(0)) continue;
+            for (int num = 0; num < _lines.Length; num++) PreviewStep(num);
+        }
+    }
+
+    private void PreviewStep(int num)
+    {
+        var line = _lines[num];
+        var controller = mainscript.Instance;
+        if (line.Held is not null && !line.LetGo)
+        {
+            if (controller.BallOnLine[num] is null || line.Hidden) HidePreview(num);
+            line.LetGo = true;
+            return;
+        }
+        if (line.LetGo)
+        {
+            line.Held = null;
+            line.LetGo = false;
+            line.Radius = SearchStep;
+        }
+        var target = controller.BallOnLine[num];
+        if (line.Hidden || target is null || !target.IsAlive)
+        {
+            HidePreview(num);
+            return;
+        }
+        if (target.square is { } around) controller.creatorBall.EnableGridCollidersAroundSquare(around);
+        line.Placeholder?.SetActive(true);
+        var tip = line.Points[2];
+        if (num == 0)
+        {
+            pointerTip!.SetActive(true);
+            pointerTip.Transform.Position = new Vector3(tip, pointerTip.Transform.Position.Z);
+        }
+        Square? found = null;
+        foreach (var slot in NearestFirst(tip, TightSearch)) found = Offer(num, slot, found);
+        if (found is null)
+        {
+            Physics2D.OverlapCircleNonAlloc(tip, line.Radius, _slots, Layers.MaskOf(_meshLayer));
+            foreach (var slot in _slots) found = Offer(num, slot, found);
+        }
+        if (line.FindMesh) line.Radius += SearchStep;
+        // Nothing free in reach: show nothing rather than a slot left from an earlier aim.
+        if (found is null) HidePreview(num);
+        line.Held = found;
+    }
+
+    /// <summary>
+    /// After the tweens of the frame: while the board slides, each placeholder (and the predicted position)
+    /// stays on its slot.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!mainscript.HasInstance) return;
+        var c = mainscript.Instance;
+        for (int num = 0; num < _lines.Length; num++)
+        {
+            if (c.finalTargetSquares[num] is not { } sq || !sq.IsAlive) continue;
+            var pos = sq.Transform.Position;
+            if (num == 0) c.finalTargetPosition = pos;
+            if (_lines[num].Placeholder is { } ghost) ghost.Transform.Position = new Vector3(pos.X, pos.Y, ghost.Transform.Position.Z);
         }
     }
 
@@ -141,10 +214,13 @@ public sealed partial class DrawLine
         foreach (var entry in _byDistance) yield return entry.slot;
     }
 
-    private void HidePreview()
+    private void HidePreview(int num)
     {
-        pointerTip?.SetActive(false);
-        ballPlaceholderPrefab?.SetActive(false);
-        if (mainscript.HasInstance) mainscript.Instance.finalTargetPosition = Vector3.Zero;
+        _lines[num].Placeholder?.SetActive(false);
+        if (num == 0) pointerTip?.SetActive(false);
+        if (!mainscript.HasInstance) return;
+        var c = mainscript.Instance;
+        c.finalTargetSquares[num] = null;
+        if (num == 0) c.finalTargetPosition = Vector3.Zero;
     }
 }

@@ -36,10 +36,25 @@ public sealed partial class DrawLine : Component
     /// <summary>The aim point jumped more than <see cref="SwipeDistance"/> since the last computation: no redraw.</summary>
     public bool startAnim;
 
-    public bool pointsHidden;
+    /// <summary>The line is hidden.</summary>
+    public bool pointsHidden
+    {
+        get => _lines[0].Hidden;
+        set => _lines[0].Hidden = value;
+    }
 
     /// <summary>The slot search may widen its radius; cleared by the first slot found.</summary>
-    public bool findMesh = true;
+    public bool findMesh
+    {
+        get => _lines[0].FindMesh;
+        set => _lines[0].FindMesh = value;
+    }
+
+    /// <summary>The drawn lines of the triple shot's two companions (lines 1 and 2).</summary>
+    public LineRenderer?[] companionLines = new LineRenderer?[2];
+
+    /// <summary>The placeholders of the companions' predicted slots.</summary>
+    public GameObject?[] companionPlaceholders = new GameObject?[2];
 
     /// <summary>Horizontal offset of the two extra lines of the triple shot, world units.</summary>
     public const float TripleSpread = 1.5f;
@@ -52,20 +67,32 @@ public sealed partial class DrawLine : Component
 
     private static readonly string[] s_notReflecting = { "GameOverBorder", "borderForRoundedLevels" };
     private readonly List<RaycastHit2D> _hits = new();
-    private int _ballLayer, _meshLayer, _sideLayer, _topLayer;
+    private int _ballLayer, _meshLayer, _sideLayer, _topLayer, _launcherLayer;
+
+    /// <summary>Line 0 is the shot's (its points are <see cref="waypoints"/>); 1 and 2 the triple shot's companions.</summary>
+    private readonly AimLine[] _lines = { new(waypoints), new(new Vector2[3]), new(new Vector2[3]) };
 
     protected override void Start()
     {
         lineRenderer ??= GetComponent<LineRenderer>();
+        _lines[0].Renderer = lineRenderer;
+        _lines[0].Placeholder = ballPlaceholderPrefab;
+        for (int i = 1; i < _lines.Length; i++)
+        {
+            _lines[i].Renderer = companionLines[i - 1];
+            _lines[i].Placeholder = companionPlaceholders[i - 1];
+        }
         _ballLayer = GameLayers.Ball;
         _meshLayer = GameLayers.Mesh;
         _sideLayer = GameLayers.SideBorder;
         _topLayer = GameLayers.TopBorder;
+        _launcherLayer = GameLayers.NewBall;
         var catapult = GameObject.Find(ObjectNames.BoxCatapult)
             ?? throw new InvalidOperationException("the game scene has no \"boxCatapult\" for the aiming line");
         var c = catapult.Transform.Position;
         waypoints[0] = new Vector2(c.X, c.Y);
         waypoints[1] = waypoints[0] + new Vector2(0, 5);
+        for (int i = 1; i < _lines.Length; i++) _lines[i].Points[0] = waypoints[0];
         HidePoints(0);
         StartCoroutine(EndPreview());
     }
@@ -93,18 +120,27 @@ public sealed partial class DrawLine : Component
         var shooter = mainscript.Instance.lauchingBall;
         if (shooter is not null && shooter.IsAlive && shooter.PowerUp == Powerups.TRIPLE)
         {
-            Draw(waypoints, 1);
-            Draw(waypoints, 2);
+            Draw(_lines[1].Points, 1);
+            Draw(_lines[2].Points, 2);
+        }
+        else
+        {
+            HideCompanions();
         }
         if (mainscript.Instance.currentLevel == 2 && MenuManager.Instance is { isTutorialArrowShowing: false } menus)
             menus.ShowTutorialArrows();
     }
 
-    /// <summary>Hides the line (the argument is not used).</summary>
+    /// <summary>Hides line <paramref name="num"/>; hiding the shot's own line (0) hides the companions' too.</summary>
     public void HidePoints(int num)
     {
-        if (lineRenderer is not null) lineRenderer.Enabled = false;
-        pointsHidden = true;
+        if (num == 0) HideCompanions();
+        _lines[num].Hide();
+    }
+
+    private void HideCompanions()
+    {
+        for (int i = 1; i < _lines.Length; i++) _lines[i].Hide();
     }
 
     /// <summary>One computation of line <paramref name="num"/> (0 the shot; 1 and 2 the triple shot's companions).</summary>
@@ -112,13 +148,15 @@ public sealed partial class DrawLine : Component
     {
         var controller = mainscript.Instance;
         var p = World.Current.PointerWorld();
-        if (p.Y < controller.lowerLineAngle || p.Y > controller.topBorderForTouchInput)
+        // Written to fail on a non-number too: such a pointer aims nowhere.
+        if (!(p.Y >= controller.lowerLineAngle && p.Y <= controller.topBorderForTouchInput) || float.IsNaN(p.X))
         {
             HidePoints(num);
             return;
         }
         if (num == 1) p.X += TripleSpread;
         else if (num == 2) p.X -= TripleSpread;
+        p = controller.AimPoint(p);
         if (mainscript.StopControl) return;
         if (num == 0)
         {
@@ -128,12 +166,14 @@ public sealed partial class DrawLine : Component
         }
         var d = Vector2.Normalize(p - points[0]);
         if (!float.IsFinite(d.X) || !float.IsFinite(d.Y)) return;
-        Physics2D.LinecastNonAlloc(points[0], points[0] + d * CastLength, _hits, ~Layers.MaskOf(_meshLayer));
+        // The launcher's own bubbles sit on the line's start: they are not in its way.
+        int mask = ~(Layers.MaskOf(_meshLayer) | Layers.MaskOf(_launcherLayer));
+        Physics2D.LinecastNonAlloc(points[0], points[0] + d * CastLength, _hits, mask);
         foreach (var hit in _hits)
         {
             if (hit.Collider is null) continue;
-            // Which wall the line meets is judged on the first point as it stood before this contact.
-            addAngle = points[1].X <= 0 ? 0 : 180;
+            // The mirror is taken on the side of the wall the line meets.
+            addAngle = hit.Point.X <= 0 ? 0 : 180;
             var go = hit.Collider.GameObject;
             int layer = go.Layer;
             if ((layer == _sideLayer || layer == _topLayer) && Array.IndexOf(s_notReflecting, go.Name) < 0)
@@ -141,17 +181,16 @@ public sealed partial class DrawLine : Component
                 OnBorder(points, num, hit, go.Name == ObjectNames.TopBorder);
                 break;
             }
+            // Every line keeps its own prediction: a companion's must not outlive its line either.
+            controller.reverseMesh[num] = null;
+            controller.touchTheBorder[num] = false;
             if (layer == _ballLayer)
             {
-                if (num == 0) controller.reverseMesh[0] = null;
                 controller.BallOnLine[num] = go.GetComponent<Ball>();
-                controller.touchTheBorder[num] = false;
                 points[1] = points[2] = hit.Point;
                 break;
             }
             controller.BallOnLine[num] = null;
-            if (num == 0) controller.reverseMesh[0] = null;
-            controller.touchTheBorder[num] = false;
             points[1] = points[2] = points[0] + d * 10;
         }
         if (!startAnim) GeneratePositionsPoints(points, num);
@@ -161,13 +200,12 @@ public sealed partial class DrawLine : Component
     private void OnBorder(Vector2[] points, int num, in RaycastHit2D hit, bool topBorder)
     {
         var controller = mainscript.Instance;
-        if (topBorder) GetReversSquare(points[1], points[0], num);
+        // The landing slot of a shot to the top border is the first free one back from where the line meets it.
+        if (topBorder) GetReversSquare(hit.Point, points[0], num);
+        else controller.reverseMesh[num] = null;
         controller.collidingPoints[num] = new Vector3(hit.Point, 0);
-        if (num == 0)
-        {
-            controller.BallOnLine[0] = null;
-            controller.touchTheBorder[0] = false;
-        }
+        controller.BallOnLine[num] = null;
+        controller.touchTheBorder[num] = false;
         points[1] = points[2] = hit.Point;
         var r = Reflect(points[0], points[1], addAngle);
         points[2] = r;

@@ -48,6 +48,12 @@ public sealed partial class mainscript : Component
     public Vector3[] collidingPoints = new Vector3[3];
     public Square?[] reverseMesh = new Square?[3];
     public Vector3 finalTargetPosition;
+
+    /// <summary>
+    /// Per aiming line: the free slot its placeholder stands in, or none. The slot itself rather than its
+    /// position, so a shot released while the board slides can follow it.
+    /// </summary>
+    public Square?[] finalTargetSquares = new Square?[3];
     public float lowerLineAngle = -2.5f;
     public float topBorderForTouchInput = 6.5f;
     public GameObject? checkBall;
@@ -82,6 +88,12 @@ public sealed partial class mainscript : Component
     public float rightBorder = 3.4f;
 
     public Ball?[] ballOnLine => BallOnLine;
+
+    /// <summary>
+    /// The point a pointer position aims at: kept between the side limits, so that an aim far off the field
+    /// still gives a usable direction (and a finite launch force) along the line the player sees.
+    /// </summary>
+    public Vector2 AimPoint(Vector2 pointer) => new(Math.Clamp(pointer.X, leftBorder, rightBorder), pointer.Y);
 
     internal static void SetInstance(mainscript? value) => s_instance.Set(value);
 

@@ -15,26 +15,30 @@ public static partial class GameScene
     private static void BuildAim(GameObject catapultHolder, GameObject canvas)
     {
         var start = catapultHolder.Transform.Position;
-        var placeholder = GameObject.Create("AimPlaceholder", start);
-        var ghost = placeholder.AddComponent<SpriteRenderer>();
-        ghost.Sprite = GameArt.Sprite("aim/placeholder");
-        ghost.SortingLayerName = "Balls";
-        ghost.SortingOrder = -20;
-        placeholder.SetActive(false);
-
+        var placeholder = AimPlaceholder("AimPlaceholder", start);
         var tip = GameObject.Create("AimPointer", start);
         tip.SetActive(false);
 
         // At the catapult: the slot search orders the slots at the line's end by their distance from here.
         var lineObj = GameObject.Create("DrawLine", start);
         var line = lineObj.AddComponent<LineRenderer>();
-        line.SortingLayerName = "Board";
-        line.SortingOrder = 50;
-        line.StartWidth = 0.16f;
-        line.EndWidth = 0.12f;
-        line.DotSpacing = 0.3f;
-        line.Enabled = false;
-        lineObj.AddComponent(new DrawLine { lineRenderer = line, pointerTip = tip, ballPlaceholderPrefab = placeholder });
+        StyleAimLine(line);
+        // The triple shot's two companions each show their own line and predicted slot.
+        var companionLines = new LineRenderer?[2];
+        var companionPlaceholders = new GameObject?[2];
+        for (int i = 0; i < 2; i++)
+        {
+            companionLines[i] = StyleAimLine(GameObject.Create($"DrawLine{i + 1}", start, lineObj.Transform).AddComponent<LineRenderer>());
+            companionPlaceholders[i] = AimPlaceholder($"AimPlaceholder{i + 1}", start);
+        }
+        lineObj.AddComponent(new DrawLine
+        {
+            lineRenderer = line,
+            pointerTip = tip,
+            ballPlaceholderPrefab = placeholder,
+            companionLines = companionLines,
+            companionPlaceholders = companionPlaceholders,
+        });
 
         var slingshot = GameObject.Find(ObjectNames.Catapult) ?? throw new InvalidOperationException("the game scene has no \"Catapult\"");
         slingshot.AddComponent<Slingshot>();
@@ -44,6 +48,28 @@ public static partial class GameScene
         BoostButton(canvas, BoostType.ExtraSwitchBallsBoost, s_boostButtons[0], "ui/swap", "+1 BALL");
         BoostButton(canvas, BoostType.ColorBallBoost, s_boostButtons[1], "boost/rainbow", "RAINBOW");
         BoostButton(canvas, BoostType.AimBoost, s_boostButtons[2], "aim/dot", "AIM");
+    }
+
+    private static GameObject AimPlaceholder(string name, Vector3 at)
+    {
+        var placeholder = GameObject.Create(name, at);
+        var ghost = placeholder.AddComponent<SpriteRenderer>();
+        ghost.Sprite = GameArt.Sprite("aim/placeholder");
+        ghost.SortingLayerName = "Balls";
+        ghost.SortingOrder = -20;
+        placeholder.SetActive(false);
+        return placeholder;
+    }
+
+    private static LineRenderer StyleAimLine(LineRenderer line)
+    {
+        line.SortingLayerName = "Board";
+        line.SortingOrder = 50;
+        line.StartWidth = 0.16f;
+        line.EndWidth = 0.12f;
+        line.DotSpacing = 0.3f;
+        line.Enabled = false;
+        return line;
     }
 
     private static void BoostButton(GameObject canvas, BoostType type, Vector3 pos, string icon, string caption)

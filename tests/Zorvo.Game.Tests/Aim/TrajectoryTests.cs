@@ -171,7 +171,7 @@ public sealed class TrajectoryTests : IDisposable
     }
 
     [Fact]
-    public void With_the_triple_shot_three_lines_are_computed_and_the_left_one_is_shown()
+    public void With_the_triple_shot_three_lines_are_computed_and_the_shots_own_stays_on_its_aim()
     {
         _rig.Controller.SetPower(Powerups.TRIPLE);
         var aim = new Vector2(0.2f, 2.2f);
@@ -179,8 +179,9 @@ public sealed class TrajectoryTests : IDisposable
         Assert.NotNull(C.BallOnLine[1]);
         Assert.NotNull(C.BallOnLine[2]);
         Assert.NotSame(C.BallOnLine[1], C.BallOnLine[2]);
+        // The companions draw their own lines (TripleShotTests); the shot's line is not overdrawn by theirs.
         var shown = Vector2.Normalize(Point(1) - Catapult);
-        Near(Vector2.Normalize(aim - new Vector2(DrawLine.TripleSpread, 0) - Catapult), shown);
+        Near(Vector2.Normalize(aim - Catapult), shown);
     }
 
     [Fact]

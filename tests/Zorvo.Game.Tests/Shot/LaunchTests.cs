@@ -123,6 +123,26 @@ public sealed class LaunchTests : IDisposable
         Assert.Single(World.Current.FindObjectsOfType<Ball>(), b => b.launched);
     }
 
+    [Theory]
+    [InlineData(1e5f)]
+    [InlineData(-1e5f)]
+    [InlineData(1e37f)] // beyond the screen's float range: the pointer reads as infinitely far
+    [InlineData(-1e37f)]
+    public void A_far_aim_point_aims_at_the_edge_of_the_field_and_the_turn_ends(float x)
+    {
+        var shot = _rig.Catapult;
+        var line = EngineObject.FindObjectOfType<DrawLine>()!;
+        _rig.Press(new Vector2(x, 0), 8);
+        // The line meets the side wall on the pointer's side, as an aim at the field's edge does.
+        Assert.True(line.lineRenderer!.Enabled);
+        Assert.Equal(MathF.Sign(x) * GameLayout.WallX, line.lineRenderer.GetPosition(1).X, 3);
+        _rig.Release(new Vector2(x, 0));
+        AssertLaunched(shot);
+        _rig.WaitTurnEnd();
+        Assert.Equal(GameState.Playing, _rig.State);
+        Assert.True(_rig.Game.Builder.squares.Contains(shot.square!), "the shot did not settle in a grid slot");
+    }
+
     [Fact]
     public void A_launch_spends_one_move_and_the_next_bubble_comes_after_the_turn()
     {

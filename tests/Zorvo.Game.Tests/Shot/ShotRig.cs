@@ -27,16 +27,17 @@ public sealed class ShotRig : IDisposable
     /// <summary>Launch events seen since the rig started.</summary>
     public int Threw => _threw;
 
-    public static ShotRig Start(string levelText, int seed = 1) => Ready(new ShotRig(GameHarness.StartText(levelText, seed)));
+    /// <summary>A level of the given text in play; with <paramref name="atRest"/> false, as soon as play begins, while the board still slides in.</summary>
+    public static ShotRig Start(string levelText, int seed = 1, bool atRest = true) => Ready(new ShotRig(GameHarness.StartText(levelText, seed)), atRest);
 
-    public static ShotRig StartLevel(int level, int seed = 1) => Ready(new ShotRig(GameHarness.StartLevel(level, seed)));
+    public static ShotRig StartLevel(int level, int seed = 1, bool atRest = true) => Ready(new ShotRig(GameHarness.StartLevel(level, seed)), atRest);
 
-    /// <summary>Play has begun, the board has slid into place and the catapult holds a bubble.</summary>
-    private static ShotRig Ready(ShotRig rig)
+    /// <summary>Play has begun, the board has slid into place (unless not asked to) and the catapult holds a bubble.</summary>
+    private static ShotRig Ready(ShotRig rig, bool atRest)
     {
         try
         {
-            return ReadyOrThrow(rig);
+            return ReadyOrThrow(rig, atRest);
         }
         catch
         {
@@ -46,13 +47,16 @@ public sealed class ShotRig : IDisposable
         }
     }
 
-    private static ShotRig ReadyOrThrow(ShotRig rig)
+    private static ShotRig ReadyOrThrow(ShotRig rig, bool atRest)
     {
         rig.Game.RunUntilState(GameState.Playing, 3);
-        rig.WaitBoardStill();
+        if (atRest) rig.WaitBoardStill();
         rig.WaitForCatapult();
         return rig;
     }
+
+    /// <summary>The board object's height: it slides in at the start of a level and after every turn.</summary>
+    public float BoardY => GameObject.Find("-Meshes")!.Transform.Position.Y;
 
     /// <summary>Runs until the board object has not moved for ten frames (it slides after every turn).</summary>
     public void WaitBoardStill(float timeout = 6f) => Game.WaitBoardStill(timeout);
@@ -155,6 +159,7 @@ public sealed class ShotRig : IDisposable
         Controller.BallOnLine[0] = target;
         Controller.touchTheBorder[0] = touchesWall;
         Controller.finalTargetPosition = finalTarget;
+        Controller.finalTargetSquares[0] = finalTarget == default ? null : SlotNear(finalTarget);
         shot.StartBall(new Vector3(aim, 0), target, touchesWall, loseMove: true);
         return shot;
     }
