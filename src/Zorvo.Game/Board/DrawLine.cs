@@ -12,7 +12,7 @@ namespace Zorvo.Game;
 public sealed partial class DrawLine : Component
 {
     /// <summary>0: catapult; 1: first contact; 2: end of the line. Shared by the three lines.</summary>
-    public static Vector2[] waypoints = new Vector2[3];
+    public static readonly Vector2[] waypoints = new Vector2[3];
 
     public LineRenderer? lineRenderer;
 
