@@ -35,6 +35,7 @@ public sealed class FrameOrderTests : IDisposable
             p.StartCoroutine(Repeat(() => new WaitForSeconds(0), "routine:seconds"));
             p.StartCoroutine(Repeat(() => new WaitUntil(() => true), "routine:until"));
             p.StartCoroutine(Repeat(() => WaitForEndOfFrame.Instance, "routine:end"));
+            p.Transform.DoMove(new Vector3(5, 0, 0), 10f).OnUpdate(() => _journal.Add("tween"));
         };
         // Frame 2 adds B from A's Update; B must wake at once and start at the beginning of frame 3.
         a.OnUpdateDo = p =>
@@ -67,6 +68,7 @@ public sealed class FrameOrderTests : IDisposable
             "A:FixedUpdate", "V:FixedUpdate", "B:FixedUpdate", "routine:fixed",
             "A:Update", "V:Update", "B:Update",
             "routine:null", "routine:seconds", "routine:until",
+            "tween",
             "A:LateUpdate", "V:LateUpdate", "B:LateUpdate",
             "render",
             "routine:end",
