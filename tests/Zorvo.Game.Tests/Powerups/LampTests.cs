@@ -277,9 +277,10 @@ public sealed class LampLevelTests
     public void A_lamp_without_a_colour_says_so_in_the_log()
     {
         using var rig = LampRig.Start();
+        rig.Game.ExpectLoggedError("lamp's color not defined (LampWithoutColour)");
         var go = new GameObject("LampWithoutColour");
         go.AddComponent(new Lamp { powerup = Powerups.FIRE });
         rig.Game.RunFrames(1);
-        Assert.Contains(GameHarness.LoggedErrors, l => l.Contains("lamp's color not defined (LampWithoutColour)", StringComparison.Ordinal));
+        Assert.Contains(rig.Game.LoggedErrors, l => l.Contains("lamp's color not defined (LampWithoutColour)", StringComparison.Ordinal));
     }
 }

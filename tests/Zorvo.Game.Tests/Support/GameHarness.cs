@@ -13,23 +13,27 @@ public sealed class GameHarness : IDisposable
 {
     public static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    private static readonly MemorySink s_log = AttachLog();
+    private readonly MemorySink _log;
+    private readonly List<string> _expectedErrors = new();
+    private bool _disposed;
 
-    private GameHarness(HeadlessHost host, ScriptRunner runner)
+    private GameHarness(HeadlessHost host, ScriptRunner runner, MemorySink log)
     {
         Host = host;
         Runner = runner;
+        _log = log;
     }
 
-    private static MemorySink AttachLog()
-    {
-        var sink = new MemorySink();
-        Log.AddSink(sink);
-        return sink;
-    }
+    /// <summary>Errors logged since this game started (exceptions in callbacks are logged, not thrown).</summary>
+    public IEnumerable<string> LoggedErrors => _log.Lines.Where(IsError);
 
-    /// <summary>Errors logged so far (exceptions in callbacks are logged, not thrown).</summary>
-    public static IEnumerable<string> LoggedErrors => s_log.Lines.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal));
+    private static bool IsError(string line) => line.Contains(" ERROR ", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Declares an error the test makes the game log (a line containing <paramref name="text"/>). When the
+    /// game is disposed, any other logged error fails the test, and so does an expected one that never came.
+    /// </summary>
+    public void ExpectLoggedError(string text) => _expectedErrors.Add(text);
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -42,12 +46,15 @@ public sealed class GameHarness : IDisposable
     private static GameHarness Start(int seed, Action<ResourceStore> content, int level)
     {
         GameSession.ResetStatics();
+        // Attached before anything is built, so an error while the scene is made counts too.
+        var log = new MemorySink();
+        Log.AddSink(log);
         var resources = new ResourceStore(ContentRoot);
         content(resources);
         var host = new HeadlessHost(seed, resources: resources);
         var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
         host.World.Scenes.LoadSceneNow(scene);
-        return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"));
+        return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"), log);
     }
 
     public GameState State => GameEvent.Instance.GameStatus;
@@ -97,5 +104,25 @@ public sealed class GameHarness : IDisposable
         return string.Join("\n", lines) + "\n";
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Stops the game (its shutdown may log too) and fails the test on an unexpected logged error.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            Log.RemoveSink(_log);
+        }
+        var errors = LoggedErrors.ToList();
+        var unexpected = errors.Where(l => !_expectedErrors.Any(e => l.Contains(e, StringComparison.Ordinal))).ToList();
+        var missing = _expectedErrors.Where(e => !errors.Any(l => l.Contains(e, StringComparison.Ordinal))).ToList();
+        if (unexpected.Count > 0)
+            throw new Xunit.Sdk.XunitException($"the game logged {unexpected.Count} unexpected error(s):\n{string.Join("\n", unexpected)}");
+        if (missing.Count > 0)
+            throw new Xunit.Sdk.XunitException($"expected error(s) never logged: {string.Join("; ", missing)}");
+    }
 }
