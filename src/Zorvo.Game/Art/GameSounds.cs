@@ -18,7 +18,7 @@ public static class GameSounds
         ["pops"] = 4,
         ["powerup_click"] = 3,
         ["combo"] = 5,
-        ["swish"] = 2,
+        ["swish"] = 6,
         ["baby"] = 3,
         ["character"] = 3,
     };
@@ -47,6 +47,9 @@ public static class GameSounds
             return clip;
         }
     }
+
+    /// <summary>How many entries set <paramref name="name"/> has (0 for an unknown set), without making them.</summary>
+    public static int SetSize(string name) => s_sets.GetValueOrDefault(name);
 
     /// <summary>The clips of set <paramref name="name"/> in order; empty for an unknown set.</summary>
     public static IReadOnlyList<AudioClip> Set(string name) =>

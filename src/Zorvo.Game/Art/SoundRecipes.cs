@@ -36,7 +36,7 @@ internal static class SoundRecipes
         "pops" => Pop(new[] { 0.85f, 1f, 1.15f, 1.32f }[i], 20 + i),
         "powerup_click" => PowerupClick(new[] { 880f, 988f, 1175f }[i], 30 + i),
         "combo" => Chime(new[] { 76, 79, 84, 88, 91 }[i], 40 + i),
-        "swish" => Swish(opening: i == 0, 50 + i),
+        "swish" => Swish(i, 50 + i),
         "baby" => Coo(i, 60 + i),
         "character" => Voice(i, 70 + i),
         _ => throw new ArgumentOutOfRangeException(nameof(set), set, "no such sound set"),
@@ -77,11 +77,26 @@ internal static class SoundRecipes
         return s.Finish(0.75f);
     }
 
-    private static float[] Swish(bool opening, int seed)
+    /// <summary>
+    /// The swishes (length in seconds, noise cutoff glide in Hz, attack and decay): 0 a menu opening,
+    /// 1 a menu closing, 3 a shot leaving the catapult, 5 the bubbles let go at a level's end; 2 and 4
+    /// are lighter ones.
+    /// </summary>
+    private static readonly (float seconds, float from, float to, float attack, float decay)[] s_swishes =
     {
-        var s = new Synth(0.3f, seed);
-        if (opening) s.Noise(0, 0.3f, 500, 5200, 1f, 0.08f, 0.12f);
-        else s.Noise(0, 0.3f, 5200, 500, 1f, 0.03f, 0.1f);
+        (0.3f, 500, 5200, 0.08f, 0.12f),
+        (0.3f, 5200, 500, 0.03f, 0.1f),
+        (0.18f, 1200, 6000, 0.02f, 0.06f),
+        (0.22f, 6500, 900, 0.005f, 0.08f),
+        (0.35f, 300, 2500, 0.06f, 0.12f),
+        (0.6f, 400, 6500, 0.12f, 0.25f),
+    };
+
+    private static float[] Swish(int i, int seed)
+    {
+        var (seconds, from, to, attack, decay) = s_swishes[i];
+        var s = new Synth(seconds, seed);
+        s.Noise(0, seconds, from, to, 1f, attack, decay);
         return s.Finish(0.6f);
     }
 

@@ -105,7 +105,7 @@ public sealed partial class Ball
         if (finalPosition != Vector3.Zero && !(hasTarget && touchTheBorder)) aim = finalPosition;
 
         launched = true;
-        SoundBase.Instance?.PlaySet("swish", 3);
+        BoardSounds.PlaySet("swish", 3);
 
         var pos = Transform.Position;
         mTouchOffsetX = aim.X - pos.X;

@@ -18,7 +18,7 @@ public sealed partial class mainscript
         if (shooter is null || next is null || shooter.PowerUp != Powerups.NONE) return;
 
         catapult!.aim_boost_effect?.SetActive(false);
-        SoundBase.Instance?.PlaySet("swish", 0);
+        BoardSounds.PlaySet("swish", 0);
         Square.waitForAnim = true;
 
         if (shooter.Renderer is { } a && next.Renderer is { } b) (a.SortingOrder, b.SortingOrder) = (b.SortingOrder, a.SortingOrder);

@@ -20,8 +20,19 @@ public sealed class SoundBase : Component
 
     public void SetVolume(int on) => Volume = on != 0 ? 1f : 0f;
 
-    /// <summary>Plays entry <paramref name="index"/> of a named sound set (silent until the bank exists).</summary>
-    public void PlaySet(string set, int index) { }
+    private readonly HashSet<(string set, int index)> _missingReported = new();
+
+    /// <summary>
+    /// Plays entry <paramref name="index"/> of a named sound set (silent until the bank exists). Asking for
+    /// an entry the set does not have is the caller's fault: it is logged once as an error and nothing plays.
+    /// </summary>
+    public void PlaySet(string set, int index)
+    {
+        int size = GameSounds.SetSize(set);
+        if (index >= 0 && index < size) return;
+        if (_missingReported.Add((set, index)))
+            Log.Error($"SoundBase: sound set '{set}' has no entry {index} ({size} entries)");
+    }
 
     public void Play(string clip) { }
 }

@@ -35,7 +35,8 @@ public sealed class GameSoundTests
         var names = GameSounds.Names.ToHashSet();
         Assert.All(Required, n => Assert.Contains(n, names));
         Assert.Equal(5, GameSounds.Set("combo").Count);
-        Assert.Equal(2, GameSounds.Set("swish").Count);
+        // Swishes by number: 0 a menu opening, 1 closing, 3 a launch, 5 the release at a level's end.
+        Assert.Equal(6, GameSounds.Set("swish").Count);
         Assert.All(new[] { "powerup_click", "baby", "character", "pops" }, s => Assert.NotEmpty(GameSounds.Set(s)));
         Assert.Equal("combo/3", GameSounds.Set("combo")[3].Name);
         Assert.Empty(GameSounds.Set("nope"));
