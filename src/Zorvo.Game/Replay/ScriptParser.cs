@@ -8,6 +8,9 @@ namespace Zorvo.Game;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Largest script read: far more than any replay needs, little enough to hold in memory.</summary>
+    public const int MaxScriptBytes = 16 << 20;
+
     /// <summary>Verb → (minimum args, maximum args, argument checker).</summary>
     private static readonly Dictionary<string, (int min, int max, Func<string[], string?> check)> s_verbs = new(StringComparer.Ordinal)
     {

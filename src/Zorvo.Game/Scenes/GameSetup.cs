@@ -18,6 +18,9 @@ public static class GameSetup
     /// <summary>Level number under which a level given as a file is played.</summary>
     public const int FileLevelNumber = 1;
 
+    /// <summary>Largest level file read: the biggest board fits in a few kilobytes.</summary>
+    public const int MaxLevelFileBytes = 1 << 20;
+
     /// <summary>Installs the game into <paramref name="world"/> and returns the name of the scene to load first.</summary>
     /// <exception cref="LevelFileException">The level file (or the chosen shipped level) is malformed.</exception>
     public static string Install(World world, GameLaunchOptions options)
@@ -31,9 +34,9 @@ public static class GameSetup
             string text;
             try
             {
-                text = File.ReadAllText(path);
+                text = CappedText.ReadFile(path, MaxLevelFileBytes);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 throw new LevelFileException(path, 0, $"cannot be read: {e.Message}");
             }

@@ -16,9 +16,9 @@ public static class SimulateCommand
     {
         var command = new Command("simulate", "Play a level headless from a replay script and print JSON snapshots");
         var level = Cli.PositiveInt("--level", "Shipped level to play");
-        var levelFile = new Option<string?>("--level-file") { Description = "Level file to play instead of a shipped level", HelpName = "PATH" };
+        var levelFile = Cli.PathOption("--level-file", $"Level file to play instead of a shipped level (at most {GameSetup.MaxLevelFileBytes >> 20} MB)");
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 1)", DefaultValueFactory = _ => 1, HelpName = "S" };
-        var script = new Option<string?>("--script") { Description = "Script file (default: standard input)", HelpName = "FILE" };
+        var script = Cli.PathOption("--script", $"Script file (default: standard input; at most {ScriptParser.MaxScriptBytes >> 20} MB)", "FILE");
         var dataDir = AppEnvironment.DataDirOption();
         command.Options.Add(level);
         command.Options.Add(levelFile);
@@ -41,7 +41,15 @@ public static class SimulateCommand
         string scriptText;
         try
         {
-            scriptText = scriptPath is null ? Console.In.ReadToEnd() : File.ReadAllText(scriptPath);
+            if (scriptPath is null)
+            {
+                using var stdin = Console.OpenStandardInput();
+                scriptText = CappedText.Read(stdin, ScriptParser.MaxScriptBytes);
+            }
+            else
+            {
+                scriptText = CappedText.ReadFile(scriptPath, ScriptParser.MaxScriptBytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,15 +7,9 @@ namespace Zorvo.Game.Tests.Smoke;
 /// </summary>
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("zorvo-data-").FullName;
+    private readonly TempDir _temp = new();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private string Under(string name) => Path.Combine(_dir, name);
+    public void Dispose() => _temp.Dispose();
 
     private static void AssertNoTrace(AppProcess.Result r)
     {
@@ -27,7 +21,7 @@ public sealed class DataFolderTests : IDisposable
     private string ReadOnlyParent()
     {
         if (Environment.IsPrivilegedProcess || OperatingSystem.IsWindows()) return Path.Combine("/sys", "zorvo-" + Guid.NewGuid().ToString("N"));
-        var parent = Under("locked");
+        var parent = _temp.File("locked");
         Directory.CreateDirectory(parent);
         File.SetUnixFileMode(parent, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         return Path.Combine(parent, "data");
@@ -35,11 +29,11 @@ public sealed class DataFolderTests : IDisposable
 
     private string Fixture(string kind)
     {
-        File.WriteAllText(Under("afile"), "not a folder");
+        File.WriteAllText(_temp.File("afile"), "not a folder");
         return kind switch
         {
-            "under a file" => Path.Combine(Under("afile"), "data"),
-            "a name over 255 bytes" => Under(new string('z', 300)),
+            "under a file" => Path.Combine(_temp.File("afile"), "data"),
+            "a name over 255 bytes" => _temp.File(new string('z', 300)),
             "a read-only parent" => ReadOnlyParent(),
             _ => throw new ArgumentException(kind),
         };
@@ -74,9 +68,9 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("no home folder", "No data folder")]
     public void A_broken_folder_from_the_environment_or_log_file_plays_on_with_a_warning(string kind, string warning)
     {
-        var work = Under("work");
+        var work = _temp.File("work");
         Directory.CreateDirectory(work);
-        var data = Under("data");
+        var data = _temp.File("data");
         var env = new Dictionary<string, string?> { ["ZORVO_DATA_DIR"] = data };
         switch (kind)
         {
