@@ -192,8 +192,7 @@ public sealed partial class Ball
     }
 
     /// <summary>
-    /// Below the field the bubble is removed outright; far above it the shot stops against the board, or
-    /// is destroyed when the board is empty.
+    /// Below the field the bubble is removed outright; far above it the shot stops against the board.
     /// </summary>
     private void CheckOutOfField()
     {
@@ -208,13 +207,9 @@ public sealed partial class Ball
         if (y <= 10f || !setTarget) return;
         var container = C.Balls;
         if (container is null || !container) return;
-        if (container.Transform.ChildCount > 0)
-        {
-            if (y > container.Transform.GetChild(0).Position.Y) StopBall(true, null);
-        }
-        else
-        {
-            destroy();
-        }
+        // A board emptied while it hung high leaves its top border out of reach: the shot settles in the
+        // top row there too (and the board then brings it down), where a shot destroyed would leave its
+        // turn open for ever.
+        if (container.Transform.ChildCount == 0 || y > container.Transform.GetChild(0).Position.Y) StopBall(true, null);
     }
 }

@@ -9,7 +9,7 @@ public static partial class LevelData
     /// <summary>Checks that a parsed level is playable and replaces the static state with it.</summary>
     internal static void Commit(ParsedLevel level, GameRandom random)
     {
-        var target = RescueTarget(level);
+        var target = CheckPlayable(level);
 
         int colorLimit = level.Colors ?? colors;
         var table = level.GridColours.Count > 0 ? level.GridColours : FallbackPalette(level, ref colorLimit, random);
@@ -30,6 +30,26 @@ public static partial class LevelData
         target.SetTotalTargetCount(level.Pets.Count);
         petTargets = new List<ItemTypes>(level.Pets);
         if (mainscript.HasInstance) mainscript.Instance.mLevelPetTargets = petTargets;
+    }
+
+    /// <summary>
+    /// Refuses a level that would parse but cannot be played: no rescue target, grid rows below the level's
+    /// size (the grid would stack them onto its last row), or no bubble at all (a shot would have nothing to
+    /// land on). Returns the level's target.
+    /// </summary>
+    internal static TargetManager CheckPlayable(ParsedLevel level)
+    {
+        var target = RescueTarget(level);
+        int rows = level.MaxRows ?? maxRows;
+        if (level.GridRows > rows)
+        {
+            string size = level.MaxRows is null ? "the level before gave (the file has no SIZE line)" : "SIZE gives";
+            throw new LevelFileException(level.Resource, level.GridRowLines[rows],
+                $"grid row {rows} is beyond the {rows} row{(rows == 1 ? "" : "s")} {size}; the file has {level.GridRows} grid rows");
+        }
+        if (level.Bubbles == 0)
+            throw new LevelFileException(level.Resource, 0, "no bubbles: every grid cell is 0 or the file has no grid rows");
+        return target;
     }
 
     private static TargetManager RescueTarget(ParsedLevel level)

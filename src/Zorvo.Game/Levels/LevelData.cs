@@ -119,7 +119,7 @@ public static partial class LevelData
     public static void Validate(string resourceName, string? text)
     {
         if (text is null) throw new LevelFileException(resourceName, 0, "no such level resource");
-        RescueTarget(LevelParser.Parse(resourceName, text, Catalogue(resourceName)));
+        CheckPlayable(LevelParser.Parse(resourceName, text, Catalogue(resourceName)));
     }
 
     /// <summary>Parses a whole level text and makes it the current level.</summary>

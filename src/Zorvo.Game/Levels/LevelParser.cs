@@ -134,9 +134,10 @@ internal static class LevelParser
             if (v >= 1 && item.itemType.IsColourBearing() && !item.color.IsExcludedFromTable() && !level.GridColours.Contains(item.color))
                 level.GridColours.Add(item.color);
             if (v >= 1 && item.itemType.IsCreature()) level.Pets.Add(item.itemType);
+            if (v >= 1) level.Bubbles++;
             level.Map[row * LevelData.Columns + j] = v;
         }
-        level.GridRows++;
+        level.GridRowLines.Add(lineNo);
     }
 
     private static LevelFileException NotACell(ParsedLevel level, int lineNo, string line, string word)

@@ -31,5 +31,11 @@ internal sealed class ParsedLevel
     public List<ItemTypes> Pets { get; } = new();
 
     /// <summary>Grid rows read (non-key lines).</summary>
-    public int GridRows;
+    public int GridRows => GridRowLines.Count;
+
+    /// <summary>1-based file line of each grid row, in row order.</summary>
+    public List<int> GridRowLines { get; } = new();
+
+    /// <summary>Cells holding an item (a value of 1 or more).</summary>
+    public int Bubbles;
 }

@@ -33,6 +33,14 @@ public sealed class MalformedLevelTests
         { "MODE 0\n1", 1, "MODE 0 (Top): no rescue target to win" },
         { "SIZE 11/1\nMODE 1\n8", 2, "MODE 1 (Round): no rescue target to win" },
         { "MODE 2\nMODE 9\n8", 2, "MODE 9 (unknown)" },
+        // More grid rows than the size gives would be stacked onto the last row.
+        { "MODE 2\nSIZE 11/2\n1\n2 3\n3\n4", 5, "grid row 2 is beyond the 2 rows SIZE gives; the file has 4 grid rows" },
+        { "MODE 2\n1\nSIZE 11/1\nSTARS 1/2/3\n\n2", 6, "grid row 1 is beyond the 1 row SIZE gives" },
+        // Without a SIZE line the size of the level before stays (3 rows here).
+        { "MODE 2\n1\n1\n1\n8", 5, "grid row 3 is beyond the 3 rows the level before gave (the file has no SIZE line)" },
+        // Nothing for a shot to land on.
+        { "MODE 2\nSIZE 11/3\nLIMIT 0/30\nSTARS 1/2/3", 0, "no bubbles" },
+        { "MODE 2\nSIZE 11/3\n0 0 0 0 0 0 0 0 0 0 0\n0\n 0  0", 0, "no bubbles" },
     };
 
     [Theory]

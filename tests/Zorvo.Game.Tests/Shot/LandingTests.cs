@@ -125,13 +125,32 @@ public sealed class OutOfFieldTests : IDisposable
         Assert.Same(shot, _rig.Slot(0, 5).Busy);
     }
 
+    /// <summary>One blue column of 20 rows: the board hangs with its top border far above the field.</summary>
+    private static readonly string TallColumn = ShotRig.Level(ShotRig.Rows(20, "0 0 0 0 0 1 0 0 0 0 0").Concat(ShotRig.Rows(10, "0 0 0 0 0 0 0 0 0 0 0")).ToArray());
+
     [Fact]
-    public void A_shot_far_above_an_empty_board_is_destroyed()
+    public void A_shot_far_above_a_board_emptied_high_up_settles_in_the_top_row_and_ends_its_turn()
     {
-        var shot = FlyAt(ShotRig.Level(), new Vector2(0, 10.5f));
-        _rig!.Frame();
-        Assert.True(shot.destroyStarted);
-        _rig.Frame();
-        Assert.False(shot);
+        _rig = ShotRig.Start(TallColumn);
+        Assert.True(_rig.Controller.TopBorder.Transform.Position.Y > 10f, "the board should hang above the out-of-field height");
+        _rig.Shoot(_rig.SlotCentre(19, 5));
+        _rig.WaitTurnEnd();
+        Assert.Equal(GameState.Playing, _rig.State);
+        Assert.DoesNotContain(_rig.Game.Builder.squares, s => s.Busy is not null);
+
+        _rig.WaitBoardStill();
+        _rig.WaitForCatapult();
+        var shot = _rig.Catapult;
+        _rig.Shoot(new Vector2(0, 3));
+        Assert.Equal(GameState.BlockedGame, _rig.State);
+        _rig.WaitTurnEnd();
+
+        Assert.Equal(GameState.Playing, _rig.State);
+        Assert.True(shot, "the shot was destroyed");
+        Assert.Equal(0, shot.square!.row);
+        Assert.Same(shot, shot.square.Busy);
+        _rig.WaitBoardStill();
+        // The board follows its one bubble down, to its rest position.
+        Assert.Equal(GameLayout.BoardRestY + GameLayout.BuilderLocal.Y, shot.Transform.Position.Y, 3);
     }
 }
