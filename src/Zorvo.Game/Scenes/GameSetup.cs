@@ -61,13 +61,14 @@ public static class GameSetup
 
     /// <summary>
     /// Checks the level the game is about to play. A level asked for on the command line must be good;
-    /// a stored choice that no longer loads (a level removed or damaged since) falls back to level 1 so
-    /// the game can still start.
+    /// a stored choice that cannot be played (below 0, a level removed or damaged since) falls back to
+    /// level 1, which is stored in its place so the bad value is not kept.
     /// </summary>
     private static void ValidateChosenLevel(World world, bool explicitChoice)
     {
-        int chosen = world.Settings.GetInt(SaveKeys.OpenLevel, 1);
-        if (chosen <= 0) chosen = 1;
+        int stored = world.Settings.GetInt(SaveKeys.OpenLevel, 0);
+        // 0 is "nothing chosen yet"; any other value names the level itself.
+        int chosen = stored == 0 ? 1 : stored;
         var name = LevelData.ResourceName(chosen);
         try
         {

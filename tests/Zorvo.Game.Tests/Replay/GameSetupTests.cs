@@ -25,22 +25,85 @@ public sealed class GameSetupTests
         Assert.Equal(painted, GameArt.PaintedCount);
     }
 
-    [Fact]
-    public void A_stored_level_that_no_longer_loads_falls_back_to_level_one()
+    /// <summary>Stored choices the game cannot play: below 0, past the last level, a level damaged since.</summary>
+    public static TheoryData<int, string?> UnplayableStoredLevels => new()
+    {
+        { -1, null },
+        { int.MinValue, null },
+        { 999, null },
+        { 16, null },
+        { 7, "MODE 2\nSIZE 11/2\n1 2 3\n1 2 3\n8 8 8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableStoredLevels))]
+    public void A_stored_level_that_cannot_be_played_starts_level_one_with_a_warning(int stored, string? damagedText)
     {
         var settings = SettingsStore.InMemory();
-        settings.SetInt(SaveKeys.OpenLevel, 999);
+        settings.SetInt(SaveKeys.OpenLevel, stored);
         using var host = Host(settings);
-        GameSetup.Install(host.World, new GameLaunchOptions());
+        if (damagedText is not null) host.World.Resources.RegisterText(LevelData.ResourceName(stored), damagedText);
+
+        var log = StartPlaying(host);
+
+        Assert.Contains(log, l => l.Contains("WARN") && l.Contains($"Levels/{stored}") && l.Contains("starting level 1 instead"));
+        Assert.DoesNotContain(log, l => l.Contains("ERROR"));
+        // The level that started is level 1, and level 1 is what is kept.
         Assert.Equal(1, settings.GetInt(SaveKeys.OpenLevel));
+        Assert.Equal((1, 1), (LevelData.currentLevel, mainscript.Instance.currentLevel));
+        Assert.Equal(BubblesOf(1), BubblesOnBoard(host));
     }
 
-    [Fact]
-    public void A_level_asked_for_explicitly_must_exist()
+    [Theory]
+    [InlineData(0, 1)] // nothing chosen yet: level 1, and nothing to warn about
+    [InlineData(5, 5)]
+    public void A_stored_level_that_can_be_played_starts_without_a_warning(int stored, int starts)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(SaveKeys.OpenLevel, stored);
+        using var host = Host(settings);
+
+        var log = StartPlaying(host);
+
+        Assert.DoesNotContain(log, l => l.Contains("WARN") || l.Contains("ERROR"));
+        Assert.Equal(stored, settings.GetInt(SaveKeys.OpenLevel));
+        Assert.Equal((starts, starts), (LevelData.currentLevel, mainscript.Instance.currentLevel));
+        Assert.Equal(BubblesOf(starts), BubblesOnBoard(host));
+    }
+
+    /// <summary>Installs the game with the stored choice, starts its scene and plays up to the first turn; returns the log.</summary>
+    private static IReadOnlyList<string> StartPlaying(HeadlessHost host)
+    {
+        var log = new MemorySink();
+        Log.AddSink(log);
+        try
+        {
+            host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, new GameLaunchOptions()));
+            Assert.True(new ScriptRunner(host, TextWriter.Null, "test").RunUntilEntered(GameState.Playing, 5), "play did not begin");
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        return log.Lines;
+    }
+
+    private static int BubblesOnBoard(HeadlessHost host) => host.World.Objects.Count(o => o.Layer == 9 && o.Tag == "Ball");
+
+    /// <summary>Cells of a shipped level that hold an item.</summary>
+    private static int BubblesOf(int level) =>
+        File.ReadAllLines(Path.Combine(GameHarness.ContentRoot, "Levels", $"{level}.txt"))
+            .Where(l => l.StartsWith(' '))
+            .Sum(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(c => c != "0"));
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-3)]
+    public void A_level_asked_for_explicitly_must_exist(int level)
     {
         using var host = Host(SettingsStore.InMemory());
-        var e = Assert.Throws<LevelFileException>(() => GameSetup.Install(host.World, new GameLaunchOptions { Level = 999 }));
-        Assert.Equal("Levels/999", e.Resource);
+        var e = Assert.Throws<LevelFileException>(() => GameSetup.Install(host.World, new GameLaunchOptions { Level = level }));
+        Assert.Equal($"Levels/{level}", e.Resource);
     }
 
     [Fact]
