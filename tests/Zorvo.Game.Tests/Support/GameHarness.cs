@@ -52,8 +52,18 @@ public sealed class GameHarness : IDisposable
         var resources = new ResourceStore(ContentRoot);
         content(resources);
         var host = new HeadlessHost(seed, resources: resources);
-        var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
-        host.World.Scenes.LoadSceneNow(scene);
+        try
+        {
+            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
+            host.World.Scenes.LoadSceneNow(scene);
+        }
+        catch
+        {
+            // A refused level must not leave its world (or its log) behind for the next test.
+            host.Dispose();
+            Log.RemoveSink(log);
+            throw;
+        }
         return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"), log);
     }
 
