@@ -37,10 +37,14 @@ public sealed class LineFollowingTests
     private static ShotRig StartBoard(int level, int seed, bool atRest) =>
         level == OpenTop ? ShotRig.Start(s_openTop, seed, atRest) : ShotRig.StartLevel(level, seed, atRest);
 
-    /// <summary>Aim points on four heights of the band, 0.4 apart across the field; the low ones bank off the walls.</summary>
-    private static IEnumerable<Vector2> Aims()
+    /// <summary>
+    /// Aim points on four heights of the band, 0.4 apart across the field; the low ones bank off the walls.
+    /// The open board adds a fifth height, whose aims go up the opening to the top border.
+    /// </summary>
+    private static IEnumerable<Vector2> Aims(int level)
     {
-        foreach (var y in new[] { -2.3f, -1f, 2f, 5.5f })
+        var heights = level == OpenTop ? new[] { -2.3f, -1f, 2f, 4f, 5.5f } : new[] { -2.3f, -1f, 2f, 5.5f };
+        foreach (var y in heights)
             for (int i = 0; i <= 22; i++)
                 yield return new Vector2(-4.4f + 0.4f * i, y);
     }
@@ -60,7 +64,7 @@ public sealed class LineFollowingTests
         try
         {
             int i = 0;
-            foreach (var aim in Aims())
+            foreach (var aim in Aims(level))
             {
                 // Every other shot goes as soon as play returns, while the board still slides after the turn.
                 bool atRest = i++ % 2 == 0;
@@ -89,7 +93,7 @@ public sealed class LineFollowingTests
     public void Shots_released_while_the_board_slides_in_settle_in_the_slot_shown(int level, int seed)
     {
         var outcomes = new List<Outcome>();
-        foreach (var aim in Aims().Where((_, i) => i % 4 == level % 4))
+        foreach (var aim in Aims(level).Where((_, i) => i % 4 == level % 4))
         {
             using var rig = StartBoard(level, seed, atRest: false);
             outcomes.Add(ShootOnce(rig, aim));
@@ -140,7 +144,7 @@ public sealed class LineFollowingTests
         using var rig = ShotRig.StartLevel(level, seed);
         var placeholder = Placeholder();
         var blinks = new List<string>();
-        foreach (var aim in Aims())
+        foreach (var aim in Aims(level))
         {
             rig.Press(aim, 2);
             int shown = 0;
