@@ -1,17 +1,20 @@
+using Zorvo.Engine;
+
 namespace Zorvo.Game;
 
 /// <summary>
 /// A level file that cannot be played: missing, unparsable, too large for the board, or without a rescue
 /// target. Thrown before any of the loaded level's state is replaced, so the previous level stays intact.
+/// The file's text quoted in the message has its control characters escaped.
 /// </summary>
 public sealed class LevelFileException : Exception
 {
     public LevelFileException(string resource, int line, string reason)
-        : base(line > 0 ? $"{resource} line {line}: {reason}" : $"{resource}: {reason}")
+        : base(line > 0 ? $"{Printable.Escape(resource)} line {line}: {Printable.Escape(reason)}" : $"{Printable.Escape(resource)}: {Printable.Escape(reason)}")
     {
         Resource = resource;
         Line = line;
-        Reason = reason;
+        Reason = Printable.Escape(reason);
     }
 
     /// <summary>Resource name of the level ("Levels/7") or the file given on the command line.</summary>

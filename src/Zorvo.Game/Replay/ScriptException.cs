@@ -1,14 +1,19 @@
+using Zorvo.Engine;
+
 namespace Zorvo.Game;
 
-/// <summary>A replay script that cannot be read or run: names the file, the line and the reason.</summary>
+/// <summary>
+/// A replay script that cannot be read or run: names the file, the line and the reason. The script's own
+/// text quoted in the reason has its control characters escaped, so echoing it cannot drive the terminal.
+/// </summary>
 public sealed class ScriptException : Exception
 {
     public ScriptException(string file, int line, string reason)
-        : base($"{file} line {line}: {reason}")
+        : base($"{Printable.Escape(file)} line {line}: {Printable.Escape(reason)}")
     {
         File = file;
         Line = line;
-        Reason = reason;
+        Reason = Printable.Escape(reason);
     }
 
     public string File { get; }

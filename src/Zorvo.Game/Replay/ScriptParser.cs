@@ -14,11 +14,10 @@ public static class ScriptParser
     /// <summary>Verb → (minimum args, maximum args, argument checker).</summary>
     private static readonly Dictionary<string, (int min, int max, Func<string[], string?> check)> s_verbs = new(StringComparer.Ordinal)
     {
-        ["wait"] = (1, 1, a => NonNegativeFloat(a[0], "seconds")),
-        ["frames"] = (1, 1, a => NonNegativeInt(a[0], "frame count")),
-        ["until"] = (1, 2, a => Enum.TryParse<GameState>(a[0], false, out _) && !int.TryParse(a[0], out _)
-            ? (a.Length > 1 ? NonNegativeFloat(a[1], "timeout") : null)
-            : $"unknown state '{a[0]}'"),
+        ["wait"] = (1, 1, a => Seconds(a[0], "seconds")),
+        ["frames"] = (1, 1, a => NonNegativeInt(a[0], "frame count") ??
+            (Int(a[0]) > MaxFrames ? $"frame count {a[0]} is more than an hour ({MaxFrames} frames)" : null)),
+        ["until"] = (1, 2, a => Name<GameState>(a[0], "state") ?? (a.Length > 1 ? Seconds(a[1], "timeout") : null)),
         ["state"] = (0, 0, _ => null),
         ["press"] = (2, 2, Point),
         ["move"] = (2, 2, Point),
@@ -31,9 +30,17 @@ public static class ScriptParser
         ["boost"] = (1, 1, a => a[0] is "ExtraSwitchBallsBoost" or "ColorBallBoost" or "AimBoost" ? null : $"unknown boost '{a[0]}'"),
         ["key"] = (1, 1, a => a[0] == "back" ? null : $"unknown key '{a[0]}' (only 'back')"),
         ["clock"] = (2, 2, ScriptRunner.CheckClock),
-        ["lamp"] = (1, 1, a => Enum.TryParse<ItemColor>(a[0], false, out var c) && c is >= ItemColor.BLUE and <= ItemColor.ORANGE
-            ? null : $"unknown lamp colour '{a[0]}'"),
+        ["lamp"] = (1, 1, a => Name(a[0], "lamp colour", s_lampColours)),
     };
+
+    /// <summary>Longest simulated time one <c>wait</c> or <c>until</c> may take, seconds.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>Most frames one <c>frames</c> may run: an hour at 60 frames a second.</summary>
+    public const int MaxFrames = 3600 * 60;
+
+    private static readonly ItemColor[] s_lampColours =
+        [ItemColor.BLUE, ItemColor.GREEN, ItemColor.RED, ItemColor.VIOLET, ItemColor.YELLOW, ItemColor.ORANGE];
 
     public static IReadOnlyCollection<string> Verbs => s_verbs.Keys;
 
@@ -70,6 +77,19 @@ public static class ScriptParser
 
     private static string? NonNegativeFloat(string s, string what) =>
         TryFloat(s, out var v) && v >= 0 ? null : $"{what} '{s}' is not a non-negative number";
+
+    private static string? Seconds(string s, string what) =>
+        NonNegativeFloat(s, what) ?? (Float(s) > MaxSeconds ? $"{what} {s} is more than an hour ({MaxSeconds} s)" : null);
+
+    /// <summary>
+    /// One value named exactly as declared: the enum parser's numbers ("3") and combinations
+    /// ("Map,WinMenu") are no state or colour of the game.
+    /// </summary>
+    private static string? Name<T>(string s, string what, IReadOnlyCollection<T>? allowed = null) where T : struct, Enum
+    {
+        var names = (allowed ?? Enum.GetValues<T>()).Select(v => v.ToString()).ToArray();
+        return names.Contains(s, StringComparer.Ordinal) ? null : $"unknown {what} '{s}' (one of {string.Join(", ", names)})";
+    }
 
     private static string? NonNegativeInt(string s, string what) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0 ? null : $"{what} '{s}' is not a non-negative integer";

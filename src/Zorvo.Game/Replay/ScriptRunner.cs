@@ -30,6 +30,7 @@ public sealed partial class ScriptRunner
 
     public void Run(IEnumerable<ScriptStep> steps)
     {
+        WaitForLevel();
         foreach (var step in steps)
         {
             try
@@ -168,10 +169,14 @@ public sealed partial class ScriptRunner
 
     private void Shoot(Vector2 p, ScriptStep step)
     {
+        int launches = LaunchesSoFar;
         PointerWorld(p, down: true);
         Frame();
         PointerWorld(p, down: false);
         Frame();
+        // A replay that goes on after a shot that never left would diverge from the game it stands for.
+        if (LaunchesSoFar == launches)
+            throw new ScriptException(_file, step.Line, $"'{step}' launched nothing: {NoLaunchReason(p)}");
         if (!RunUntil(() => CurrentState != GameState.BlockedGame, ShotTimeout))
             throw new ScriptException(_file, step.Line, $"the shot did not resolve within {ShotTimeout} s");
     }

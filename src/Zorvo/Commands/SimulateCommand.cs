@@ -19,7 +19,7 @@ public static class SimulateCommand
         var levelFile = Cli.PathOption("--level-file", $"Level file to play instead of a shipped level (at most {GameSetup.MaxLevelFileBytes >> 20} MB)");
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 1)", DefaultValueFactory = _ => 1, HelpName = "S" };
         var script = Cli.PathOption("--script", $"Script file (default: standard input; at most {ScriptParser.MaxScriptBytes >> 20} MB)", "FILE");
-        var dataDir = AppEnvironment.DataDirOption();
+        var dataDir = AppEnvironment.DataDirOption("Folder whose settings.json the run reads and writes (without it the settings stay in memory and nothing is saved)");
         command.Options.Add(level);
         command.Options.Add(levelFile);
         command.Options.Add(seed);
