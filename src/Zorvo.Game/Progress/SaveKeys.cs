@@ -20,7 +20,7 @@ public static class SaveKeys
     /// <summary>Seconds left until the next life.</summary>
     public static readonly FloatKey RestLifeTimer = new("RestLifeTimer", 0f);
 
-    /// <summary>Local date and time the player last left, as date-time text.</summary>
+    /// <summary>Local date and time the player last left, as <see cref="WallTime.ToText"/> writes it (read back with <see cref="WallTime.TryParseText"/>).</summary>
     public static readonly StringKey DateOfExit = new("DateOfExit", "");
 
     /// <summary>The level the player chose last; 0 means none yet and is played as level 1.</summary>

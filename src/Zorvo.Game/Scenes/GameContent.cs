@@ -1,4 +1,5 @@
 using Zorvo.Engine;
+using Zorvo.Platform;
 
 namespace Zorvo.Game;
 
@@ -14,9 +15,11 @@ public static class GameContent
         SortingLayers.Define("Background", "Board", "Balls", "Effects", "UI");
     }
 
-    /// <summary>Creates the settings object and the sound player once; later scenes find them kept.</summary>
-    public static void EnsurePersistentObjects()
+    /// <summary>Creates the settings object, the sound player and the remote-services front once; later scenes find them kept.</summary>
+    public static void EnsurePersistentObjects(PlatformServices platform)
     {
+        if (FirebaseManager.Instance is null)
+            new GameObject("FirebaseManager").AddComponent(new FirebaseManager(platform.RemoteConfig, platform.Analytics));
         LevelEditorBase.Ensure();
         if (SoundBase.Instance is not { IsAlive: true } sound || !ReferenceEquals(sound.GameObject.World, World.Current))
             new GameObject("SoundBase").AddComponent<SoundBase>();

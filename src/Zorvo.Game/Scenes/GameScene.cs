@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvo.Engine;
+using Zorvo.Platform;
 
 namespace Zorvo.Game;
 
@@ -8,9 +9,10 @@ public static partial class GameScene
 {
     public const string Name = SceneNames.Game;
 
-    public static void Build(World world)
+    /// <param name="platform">The run's outside parties, handed to the components that talk to them.</param>
+    public static void Build(World world, PlatformServices platform)
     {
-        GameContent.EnsurePersistentObjects();
+        GameContent.EnsurePersistentObjects(platform);
 
         new GameObject("GameEvent").AddComponent<GameEvent>();
         new GameObject("NTutorial").AddComponent<NTutorialManager>();

@@ -1,4 +1,5 @@
 using Zorvo.Engine;
+using Zorvo.Platform;
 
 namespace Zorvo.Game;
 
@@ -10,6 +11,12 @@ public sealed class GameLaunchOptions
 
     /// <summary>A level file to play instead of a shipped one (replays and tests).</summary>
     public string? LevelFile { get; init; }
+
+    /// <summary>
+    /// The outside parties the game talks to. The window app gives <see cref="PlatformServices.Desktop"/>;
+    /// when null (tests, headless runs) the game plays with a fresh set of recording fakes.
+    /// </summary>
+    public PlatformServices? Platform { get; init; }
 }
 
 /// <summary>Registers the game's scenes and content with a world and names the first scene.</summary>
@@ -49,7 +56,9 @@ public static class GameSetup
             world.Settings.SetInt(SaveKeys.OpenLevel, level);
         }
         if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
-        world.Scenes.Register(GameScene.Name, GameScene.Build);
+        var platform = options.Platform ?? new FakePlatform().Services;
+        platform.AttachTo(world);
+        world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform));
         return GameScene.Name;
     }
 

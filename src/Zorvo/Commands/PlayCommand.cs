@@ -3,6 +3,7 @@ using Zorvo.Engine;
 using Zorvo.Game;
 using Zorvo.Hosting;
 using Zorvo.Hosts.Window;
+using Zorvo.Platform;
 
 namespace Zorvo.Commands;
 
@@ -37,7 +38,7 @@ public static class PlayCommand
         if (level is { } n && env.Resources.LoadText($"Levels/{n}") is null)
             return Cli.UsageError(parse, $"--level {n}: the game has no such level");
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
-        var launch = new GameLaunchOptions { Level = level };
+        var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop() };
         var choice = new HostChoice
         {
             Settings = env.Settings,

@@ -59,6 +59,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Count >= 4, $"screenshot has only {colours.Count} distinct colours");
         Assert.True(colours.Values.Max() < samples * 0.995, "screenshot is one flat colour apart from a few pixels");
         Assert.True(File.Exists(Path.Combine(_dir, "logs", "zorvo.log")), "no log file in the data folder");
+        // The window app plays with the desktop stand-ins of the outside parties, not the fakes.
+        Assert.Contains("Remote configuration: no remote source on the desktop", r.Stderr);
     }
 
     [SkippableFact]

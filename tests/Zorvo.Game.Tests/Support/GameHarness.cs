@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvo.Engine;
 using Zorvo.Game;
 using Zorvo.Hosts.Headless;
+using Zorvo.Platform;
 
 namespace Zorvo.Game.Tests;
 
@@ -39,11 +40,16 @@ public sealed class GameHarness : IDisposable
     public World World => Host.World;
     public ScriptRunner Runner { get; }
 
-    public static GameHarness StartText(string levelText, int seed = 1) => Start(seed, r => r.RegisterText("Levels/1", levelText), 1);
+    /// <summary>The recording fakes the game plays with (unless the test gave its own services).</summary>
+    public FakePlatform Platform { get; private init; } = null!;
 
-    public static GameHarness StartLevel(int level, int seed = 1) => Start(seed, _ => { }, level);
+    /// <param name="platform">Services to play with instead of <see cref="Platform"/>'s (a test swapping one party).</param>
+    public static GameHarness StartText(string levelText, int seed = 1, PlatformServices? platform = null) =>
+        Start(seed, r => r.RegisterText("Levels/1", levelText), 1, platform);
 
-    private static GameHarness Start(int seed, Action<ResourceStore> content, int level)
+    public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null) => Start(seed, _ => { }, level, platform);
+
+    private static GameHarness Start(int seed, Action<ResourceStore> content, int level, PlatformServices? platform)
     {
         GameSession.ResetStatics();
         // Attached before anything is built, so an error while the scene is made counts too.
@@ -52,9 +58,10 @@ public sealed class GameHarness : IDisposable
         var resources = new ResourceStore(ContentRoot);
         content(resources);
         var host = new HeadlessHost(seed, resources: resources);
+        var fakes = new FakePlatform();
         try
         {
-            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level });
+            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, Platform = platform ?? fakes.Services });
             host.World.Scenes.LoadSceneNow(scene);
         }
         catch
@@ -64,7 +71,7 @@ public sealed class GameHarness : IDisposable
             Log.RemoveSink(log);
             throw;
         }
-        return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"), log);
+        return new GameHarness(host, new ScriptRunner(host, TextWriter.Null, "test"), log) { Platform = fakes };
     }
 
     public GameState State => GameEvent.Instance.GameStatus;

@@ -1,0 +1,10 @@
+namespace Zorvo.Platform.Clipboard;
+
+/// <summary>The system clipboard, for text.</summary>
+public interface IClipboard
+{
+    /// <summary>The clipboard's text; empty when it holds none.</summary>
+    string GetText();
+
+    void SetText(string text);
+}

@@ -1,0 +1,80 @@
+using Zorvo.Engine;
+using Zorvo.Platform.Adverts;
+using Zorvo.Platform.Analytics;
+using Zorvo.Platform.Clipboard;
+using Zorvo.Platform.Java;
+using Zorvo.Platform.Links;
+using Zorvo.Platform.Purchasing;
+using Zorvo.Platform.Rating;
+using Zorvo.Platform.RemoteConfiguration;
+using Zorvo.Platform.SignIn;
+using Zorvo.Platform.Social;
+
+namespace Zorvo.Platform;
+
+/// <summary>
+/// Every outside party the game talks to, chosen once per run: the desktop stand-ins for the window app
+/// (<see cref="Desktop"/>), recording fakes for tests and headless runs (<see cref="FakePlatform"/>).
+/// The game receives this object through its launch options and hands each party to the components
+/// that use it when it builds a scene. All of them report back through <see cref="Callbacks"/>, which
+/// <see cref="AttachTo"/> ties to a world's game thread.
+/// </summary>
+public sealed record PlatformServices
+{
+    public required PlatformCallbacks Callbacks { get; init; }
+
+    /// <summary>Interstitials, rewarded videos, their mediation module and the banner.</summary>
+    public required IAdverts Adverts { get; init; }
+
+    /// <summary>The store selling the gem packs.</summary>
+    public required IStore Store { get; init; }
+
+    public required IRemoteConfig RemoteConfig { get; init; }
+
+    /// <summary>Analytics events and user properties, and push messaging.</summary>
+    public required IAnalytics Analytics { get; init; }
+
+    /// <summary>The second analytics plugin.</summary>
+    public required ISessionAnalytics SessionAnalytics { get; init; }
+
+    /// <summary>Anonymous sign-in and the device's identity.</summary>
+    public required ISignIn SignIn { get; init; }
+
+    /// <summary>The social network and the share sheet.</summary>
+    public required ISocial Social { get; init; }
+
+    public required IRatingPrompt RatingPrompt { get; init; }
+
+    public required ILinkOpener Links { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
+
+    /// <summary>The Java runtime the publisher's SDK is reached through.</summary>
+    public required IJavaRuntime Java { get; init; }
+
+    /// <summary>Callbacks from now on run on <paramref name="world"/>'s game thread, at the start of its frames.</summary>
+    public void AttachTo(World world) => Callbacks.AttachTo(world.Inbox);
+
+    /// <summary>The desktop stand-ins: what the window app plays with.</summary>
+    public static PlatformServices Desktop()
+    {
+        var callbacks = new PlatformCallbacks();
+        var clipboard = new InProcessClipboard();
+        var analytics = new DesktopAnalytics();
+        return new PlatformServices
+        {
+            Callbacks = callbacks,
+            Adverts = new DesktopAdverts(callbacks),
+            Store = new DesktopStore(callbacks),
+            RemoteConfig = new DesktopRemoteConfig(callbacks),
+            Analytics = analytics,
+            SessionAnalytics = analytics,
+            SignIn = new DesktopSignIn(callbacks),
+            Social = new DesktopSocial(callbacks, clipboard),
+            RatingPrompt = new DesktopRatingPrompt(),
+            Links = new DesktopLinkOpener(),
+            Clipboard = clipboard,
+            Java = new DesktopJavaRuntime(callbacks),
+        };
+    }
+}

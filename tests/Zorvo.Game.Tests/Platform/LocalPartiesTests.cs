@@ -1,0 +1,63 @@
+using Zorvo.Platform;
+using Zorvo.Platform.SignIn;
+using Zorvo.Platform.Social;
+
+namespace Zorvo.Game.Tests.Platform;
+
+/// <summary>The desktop's local stand-ins for sign-in, sharing and the clipboard.</summary>
+public sealed class LocalPartiesTests : IDisposable
+{
+    private readonly PlatformWorld _w = new(PlatformServices.Desktop());
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_device_id_is_stable_for_a_machine_and_does_not_show_its_id()
+    {
+        const string machine = "4c4c4544004d3610804cb7c04f4e4b32";
+        var id = DesktopSignIn.DeriveDeviceId(machine + "\n");
+        Assert.Equal(id, DesktopSignIn.DeriveDeviceId(machine));
+        Assert.NotEqual(id, DesktopSignIn.DeriveDeviceId("another machine"));
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.DoesNotContain(machine[..8], id);
+        Assert.Matches("^[0-9a-f]{32}$", DesktopSignIn.DeriveDeviceId(null));
+    }
+
+    [Fact]
+    public void Anonymous_sign_in_answers_on_the_game_thread_with_a_local_user()
+    {
+        var signIn = _w.Services.SignIn;
+        SignInResult? result = null;
+        signIn.SignInAnonymously(r => result = r);
+        Assert.Null(result);
+        Assert.Null(signIn.CurrentUser);
+        _w.Frame();
+        Assert.Equal(SignInOutcome.Succeeded, result!.Outcome);
+        Assert.Equal("local-" + signIn.DeviceId[..16], result.User!.UserId);
+        Assert.Same(result.User, signIn.CurrentUser);
+    }
+
+    [Fact]
+    public void Sharing_puts_the_text_on_the_clipboard_and_a_login_fails_with_its_reason()
+    {
+        _w.Services.Social.ShareText("Please try my app! Download it for FREE https://example.org/z", "Share");
+        Assert.Equal("Please try my app! Download it for FREE https://example.org/z", _w.Services.Clipboard.GetText());
+
+        SocialLoginResult? login = null;
+        _w.Services.Social.LogIn(new[] { "public_profile" }, r => login = r);
+        _w.Frame();
+        Assert.Equal(SocialLoginOutcome.Failed, login!.Outcome);
+        Assert.Contains("no social network", login.Error);
+        Assert.False(_w.Services.Social.IsLoggedIn);
+    }
+
+    [Fact]
+    public void The_session_plugins_keys_are_not_written_to_the_log()
+    {
+        _w.Services.SessionAnalytics.StartSession("ios-key-8f3a", "android-key-77c1", verbose: true);
+        _w.Services.Analytics.LogEvent("RemainingBalls", Zorvo.Platform.Analytics.AnalyticsParameter.Of("RemainingBalls", 4));
+        Assert.Contains(_w.LogLines, l => l.Contains("Analytics: session started"));
+        Assert.Contains(_w.LogLines, l => l.Contains("Analytics: RemainingBalls RemainingBalls=4"));
+        Assert.DoesNotContain(_w.LogLines, l => l.Contains("key-8f3a") || l.Contains("key-77c1"));
+    }
+}
