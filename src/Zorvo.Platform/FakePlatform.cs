@@ -14,7 +14,8 @@ namespace Zorvo.Platform;
 /// <summary>
 /// One recording fake of every outside party, sharing one set of callbacks: tests and headless runs
 /// play with <see cref="Services"/> and look at (or steer) the fakes through the typed properties. A
-/// test that wants its own stand-in for one party swaps it in with <c>Services with { … }</c>.
+/// test that wants its own stand-in for one party swaps it in with <c>Services with { … }</c>, building
+/// it on <see cref="Callbacks"/> so that its answers reach the same world.
 /// </summary>
 public sealed class FakePlatform
 {
