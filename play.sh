@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Builds Zorvo and plays it: ./play.sh [--level N] [--data-dir DIR] [--exit-after-frames N] [--screenshot PATH]
+# The other commands run too: ./play.sh bench [...], ./play.sh simulate [...], ./play.sh --help.
 # Installs the few system libraries a fresh Debian machine lacks (dotnet must be present).
 set -euo pipefail
 cd "$(dirname "$0")"
 . .ci/system-packages.sh
+. .ci/play-command.sh
 zorvo_install_system_packages
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -14,9 +16,8 @@ dotnet publish src/Zorvo -c Release -r linux-x64 --self-contained false -p:Publi
 # A small first-generation heap budget keeps the process's memory down; the collections stay tiny.
 export DOTNET_GCgen0size="${DOTNET_GCgen0size:-0x400000}"
 
-if [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; then
-    exec ./out/zorvo play "$@"
-else
-    echo "No display found; playing on a virtual one (use --screenshot to see a frame)." >&2
-    exec xvfb-run -a -s "-screen 0 1280x1024x24" ./out/zorvo play "$@"
+zorvo_play_command "$@"
+if [ "${zorvo_command[0]}" = xvfb-run ]; then
+    echo "No display found; running on a virtual one (use --screenshot to see a frame)." >&2
 fi
+exec "${zorvo_command[@]}"

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Zorvo.Engine;
 
 namespace Zorvo.Commands;
@@ -51,14 +52,36 @@ public static class Cli
     /// <summary>An integer option that must be at least <paramref name="min"/>.</summary>
     public static Option<int?> PositiveInt(string name, string description, string helpName = "N", int min = 1)
     {
-        var option = new Option<int?>(name) { Description = description, HelpName = helpName };
+        var option = new Option<int?>(name) { Description = description, HelpName = helpName, CustomParser = r => WholeNumber(r, name) };
         option.Validators.Add(r =>
         {
             // A token that is not a number already has its own parse error.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n < min)
-                r.AddError($"{name} must be at least {min} (got {n})");
+            if (TokenNumber(r) is { } n && n < min) r.AddError($"{name} must be at least {min} (got {n})");
         });
         return option;
+    }
+
+    /// <summary>An integer option of any sign, <paramref name="defaultValue"/> when not given.</summary>
+    public static Option<int> Int(string name, string description, int defaultValue, string helpName = "N") => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => r.Tokens.Count == 0 ? defaultValue : WholeNumber(r, name) ?? defaultValue,
+    };
+
+    /// <summary>The option's one token as a whole number, or null.</summary>
+    public static int? TokenNumber(System.CommandLine.Parsing.OptionResult r) =>
+        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+
+    /// <summary>Reads a whole number with a message that names the option (the parser's own names the CLR type).</summary>
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult r, string name)
+    {
+        if (r.Tokens.Count != 1) return null;
+        var token = r.Tokens[0].Value;
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"{name} needs a whole number (got '{Printable.Escape(token)}')");
+        return null;
     }
 
     /// <summary>A path option that may not be empty (an empty path would silently mean the working folder or a default).</summary>

@@ -20,7 +20,7 @@ public static class PlayCommand
     /// <summary>Gives <paramref name="command"/> the play options and action (the root command plays too).</summary>
     public static void Configure(Command command)
     {
-        var level = Cli.PositiveInt("--level", "Start this level directly instead of the map");
+        var level = LevelOption.Create("Start this level directly instead of the map");
         var dataDir = AppEnvironment.DataDirOption();
         var exitAfter = Cli.PositiveInt("--exit-after-frames", "Quit after N frames (saving as on a normal close)");
         var screenshot = Cli.PngPath("--screenshot",
@@ -29,14 +29,12 @@ public static class PlayCommand
         command.Options.Add(dataDir);
         command.Options.Add(exitAfter);
         command.Options.Add(screenshot);
-        command.SetAction(r => Run(r, r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot)));
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot)));
     }
 
-    private static int Run(ParseResult parse, int? level, string? dataDir, int? exitAfterFrames, string? screenshot)
+    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot)
     {
         var env = AppEnvironment.Open(dataDir);
-        if (level is { } n && env.Resources.LoadText($"Levels/{n}") is null)
-            return Cli.UsageError(parse, $"--level {n}: the game has no such level");
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
         var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop() };
         var choice = new HostChoice

@@ -15,9 +15,9 @@ public static class SimulateCommand
     public static Command Build()
     {
         var command = new Command("simulate", "Play a level headless from a replay script and print JSON snapshots");
-        var level = Cli.PositiveInt("--level", "Shipped level to play");
+        var level = LevelOption.Create("Shipped level to play");
         var levelFile = Cli.PathOption("--level-file", $"Level file to play instead of a shipped level (at most {GameSetup.MaxLevelFileBytes >> 20} MB)");
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 1)", DefaultValueFactory = _ => 1, HelpName = "S" };
+        var seed = Cli.Int("--seed", "Seed of the game's random source (default 1)", defaultValue: 1, helpName: "S");
         var script = Cli.PathOption("--script", $"Script file (default: standard input; at most {ScriptParser.MaxScriptBytes >> 20} MB)", "FILE");
         var dataDir = AppEnvironment.DataDirOption("Folder whose settings.json the run reads and writes (without it the settings stay in memory and nothing is saved)");
         command.Options.Add(level);

@@ -25,6 +25,31 @@ public sealed class CommandLineTests
         Assert.Equal("", r.Stdout.Trim());
     }
 
+    [Theory]
+    [InlineData("play --level abc", "--level needs a whole number (got 'abc')")]
+    [InlineData("simulate --level 1 --seed 1.5", "--seed needs a whole number (got '1.5')")]
+    [InlineData("bench --frames many", "--frames needs a whole number (got 'many')")]
+    public void A_value_that_is_not_a_number_is_named_without_type_names(string args, string message)
+    {
+        var r = AppProcess.Run(args.Split(' '));
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Equal($"zorvo: {message}", r.Stderr.Split('\n')[0].TrimEnd());
+        Assert.DoesNotContain("System.", r.Stderr);
+    }
+
+    [Fact]
+    public void An_unknown_level_gives_the_shipped_range_and_the_same_message_for_every_command()
+    {
+        int shipped = Directory.GetFiles(Path.Combine(GameHarness.ContentRoot, "Levels"), "*.txt").Length;
+        var expected = $"zorvo: --level 50: the game has no such level (levels 1 to {shipped})";
+        foreach (var command in new[] { "play", "simulate" })
+        {
+            var r = AppProcess.Run(new[] { command, "--level", "50" });
+            Assert.True(r.ExitCode == 2, r.ToString());
+            Assert.Equal(expected, r.Stderr.Split('\n')[0].TrimEnd());
+        }
+    }
+
     [Fact]
     public void Headless_bench_prints_one_json_line_with_the_figures()
     {
