@@ -99,6 +99,14 @@ public sealed class HeadlessHost : IFrameDriver, IDisposable
         Frame();
     }
 
+    /// <summary>Press and release before one frame, then that frame: a click shorter than a frame (a touchpad tap).</summary>
+    public void TapWorld(Vector2 world)
+    {
+        PressWorld(world);
+        ReleaseWorld(world);
+        Frame();
+    }
+
     public void PulseKey(KeyCode key) => World.Input.PulseKey(key);
 
     public Vector2 WorldToScreen(Vector2 world)

@@ -34,20 +34,28 @@ public enum TouchPhase
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
 
 /// <summary>
-/// Input of the current frame. The host writes the raw state (pointer position in screen pixels with the
-/// origin at the top left, button and key states) before each frame; the world turns it into this frame's
-/// presses and releases when the frame begins. Escape is the back key.
+/// Input of the current frame. Between two frames the host records the pointer position (screen pixels,
+/// origin top left) and every press and release of the buttons and keys, in the order they happened;
+/// the world turns them into this frame's state when the frame begins. A press and its release that both
+/// came between two frames reach the game in the same frame as a press and a release (a quick click or
+/// tap), and whatever cannot be shown in order in one frame (a release followed by a new press, a second
+/// click) waits for the next frame rather than being lost. Escape is the back key.
 /// </summary>
 public sealed class InputState
 {
     private const int Buttons = 3;
-    private readonly bool[] _rawButtons = new bool[Buttons];
-    private readonly bool[] _buttons = new bool[Buttons];
-    private readonly bool[] _prevButtons = new bool[Buttons];
-    private readonly HashSet<KeyCode> _rawKeys = new();
-    private readonly HashSet<KeyCode> _keys = new();
-    private readonly HashSet<KeyCode> _prevKeys = new();
-    private readonly HashSet<KeyCode> _pulsedKeys = new();
+
+    /// <summary>Events kept for later frames at most; more are dropped with their release, so nothing sticks.</summary>
+    private const int MaxQueued = 256;
+
+    private static readonly int s_controls = Buttons + Enum.GetValues<KeyCode>().Length;
+
+    // One index space for buttons (0..2) and keys (3 + key code), so one queue keeps their order.
+    private readonly bool[] _recorded = new bool[s_controls];
+    private readonly bool[] _held = new bool[s_controls];
+    private readonly bool[] _pressed = new bool[s_controls];
+    private readonly bool[] _released = new bool[s_controls];
+    private readonly Queue<(int control, bool down)> _events = new();
     private Vector2 _rawPointer;
     private Vector2 _prevPointer;
 
@@ -55,62 +63,85 @@ public sealed class InputState
 
     public void SetPointer(Vector2 screenPixels) => _rawPointer = screenPixels;
 
+    /// <summary>Records that <paramref name="button"/> went down or up (nothing when it already was).</summary>
     public void SetButton(int button, bool down)
     {
-        if (button is >= 0 and < Buttons) _rawButtons[button] = down;
+        if (button is >= 0 and < Buttons) Record(button, down);
     }
 
+    /// <summary>Records that <paramref name="key"/> went down or up (nothing when it already was).</summary>
     public void SetKey(KeyCode key, bool down)
     {
-        if (down) _rawKeys.Add(key);
-        else _rawKeys.Remove(key);
+        if (KeyControl(key) is { } c) Record(c, down);
     }
 
-    /// <summary>A key pressed and released within one frame (scripted input).</summary>
-    public void PulseKey(KeyCode key) => _pulsedKeys.Add(key);
+    /// <summary>A key pressed and released within one frame (scripted input, a quick tap).</summary>
+    public void PulseKey(KeyCode key)
+    {
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    private static int? KeyControl(KeyCode key)
+    {
+        int k = (int)key;
+        return k > 0 && Buttons + k < s_controls ? Buttons + k : null;
+    }
+
+    private void Record(int control, bool down)
+    {
+        if (_recorded[control] == down) return;
+        if (_events.Count >= MaxQueued) return; // dropped: its counterpart is then dropped too, as no change
+        _recorded[control] = down;
+        _events.Enqueue((control, down));
+    }
 
     internal void BeginFrame()
     {
-        Array.Copy(_buttons, _prevButtons, Buttons);
-        Array.Copy(_rawButtons, _buttons, Buttons);
-        _prevKeys.Clear();
-        _prevKeys.UnionWith(_keys);
-        _keys.Clear();
-        _keys.UnionWith(_rawKeys);
-        _pulseThisFrame.Clear();
-        _pulseThisFrame.UnionWith(_pulsedKeys);
-        _pulsedKeys.Clear();
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        // In order, as far as one frame can show it: a press, then its release. A release followed by a
+        // new press would read as press-then-release to code that checks the press first, so the press
+        // waits; so does everything recorded after it.
+        while (_events.TryPeek(out var e))
+        {
+            int c = e.control;
+            if (e.down ? _pressed[c] || _released[c] : _released[c]) break;
+            _events.Dequeue();
+            _held[c] = e.down;
+            if (e.down) _pressed[c] = true;
+            else _released[c] = true;
+        }
         _prevPointer = MousePosition;
         MousePosition = _rawPointer;
     }
-
-    private readonly HashSet<KeyCode> _pulseThisFrame = new();
 
     // ---- read by the game ----
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 MousePosition { get; private set; }
 
-    public bool GetMouseButton(int button) => button is >= 0 and < Buttons && _buttons[button];
+    public bool GetMouseButton(int button) => button is >= 0 and < Buttons && _held[button];
 
-    public bool GetMouseButtonDown(int button) => button is >= 0 and < Buttons && _buttons[button] && !_prevButtons[button];
+    public bool GetMouseButtonDown(int button) => button is >= 0 and < Buttons && _pressed[button];
 
-    public bool GetMouseButtonUp(int button) => button is >= 0 and < Buttons && !_buttons[button] && _prevButtons[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < Buttons && _released[button];
 
-    public bool GetKey(KeyCode key) => _keys.Contains(key);
+    public bool GetKey(KeyCode key) => KeyControl(key) is { } c && _held[c];
 
-    public bool GetKeyDown(KeyCode key) => (_keys.Contains(key) && !_prevKeys.Contains(key)) || _pulseThisFrame.Contains(key);
+    public bool GetKeyDown(KeyCode key) => KeyControl(key) is { } c && _pressed[c];
 
-    public bool GetKeyUp(KeyCode key) => !_keys.Contains(key) && _prevKeys.Contains(key);
+    public bool GetKeyUp(KeyCode key) => KeyControl(key) is { } c && _released[c];
 
-    /// <summary>1 while the left button is down or was released this frame, else 0.</summary>
-    public int TouchCount => _buttons[0] || _prevButtons[0] ? 1 : 0;
+    /// <summary>1 while the left button is down or was pressed or released this frame, else 0.</summary>
+    public int TouchCount => _held[0] || _pressed[0] || _released[0] ? 1 : 0;
 
+    /// <summary>Touch 0 from the left button; a tap that began and ended within this frame reads as ended.</summary>
     public Touch GetTouch(int index)
     {
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
-        var phase = GetMouseButtonDown(0) ? TouchPhase.Began
-            : GetMouseButtonUp(0) ? TouchPhase.Ended
+        var phase = _released[0] ? TouchPhase.Ended
+            : _pressed[0] ? TouchPhase.Began
             : MousePosition != _prevPointer ? TouchPhase.Moved
             : TouchPhase.Stationary;
         return new Touch(0, MousePosition, phase);

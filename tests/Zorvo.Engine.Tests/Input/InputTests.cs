@@ -49,6 +49,93 @@ public sealed class InputTests : IDisposable
         Assert.False(Input.GetKeyDown(KeyCode.Space));
     }
 
+    /// <summary>Each frame as held/down/up: "H" or ".", "D" or ".", "U" or ".".</summary>
+    private static string Frame((bool held, bool down, bool up) b) => $"{(b.held ? 'H' : '.')}{(b.down ? 'D' : '.')}{(b.up ? 'U' : '.')}";
+
+    public static TheoryData<bool, string, string[]> EventsBetweenFrames => new()
+    {
+        // held before, presses (P) and releases (R) recorded between two frames, what the frames after show
+        { false, "PR", new[] { ".DU", "..." } },
+        { false, "PRPR", new[] { ".DU", ".DU", "..." } },
+        { false, "PRP", new[] { ".DU", "HD.", "H.." } },
+        { true, "RP", new[] { "..U", "HD.", "H.." } },
+        { true, "RPR", new[] { "..U", ".DU", "..." } },
+        { false, "P", new[] { "HD.", "H.." } },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventsBetweenFrames))]
+    public void Presses_and_releases_between_two_frames_reach_the_game_in_order(bool heldBefore, string events, string[] expected)
+    {
+        var input = _h.World.Input;
+        if (heldBefore) input.SetButton(0, true);
+        _h.Frame();
+        foreach (char e in events) input.SetButton(0, e == 'P');
+        var seen = new List<string>();
+        foreach (var _ in expected)
+        {
+            _h.Frame();
+            seen.Add(Frame(Button()));
+        }
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_pressed_and_released_in_the_next_one()
+    {
+        var input = _h.World.Input;
+        input.SetKey(KeyCode.Escape, true);
+        input.SetKey(KeyCode.Escape, false);
+        _h.Frame();
+        Assert.Equal((false, true, true), (Input.GetKey(KeyCode.Escape), Input.GetKeyDown(KeyCode.Escape), Input.GetKeyUp(KeyCode.Escape)));
+        _h.Frame();
+        Assert.False(Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyUp(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void What_waits_for_a_later_frame_keeps_everything_recorded_after_it_waiting_too()
+    {
+        var input = _h.World.Input;
+        input.SetButton(0, true);
+        _h.Frame();
+        input.SetButton(0, false);
+        input.SetButton(0, true); // must wait: shown with the release it would read as a click
+        input.PulseKey(KeyCode.Space);
+        _h.Frame();
+        Assert.Equal(("..U", false), (Frame(Button()), Input.GetKeyDown(KeyCode.Space)));
+        _h.Frame();
+        Assert.Equal(("HD.", true, true), (Frame(Button()), Input.GetKeyDown(KeyCode.Space), Input.GetKeyUp(KeyCode.Space)));
+    }
+
+    [Fact]
+    public void A_flood_of_clicks_between_two_frames_leaves_no_button_stuck()
+    {
+        var input = _h.World.Input;
+        for (int i = 0; i < 1000; i++)
+        {
+            input.SetButton(0, true);
+            input.SetButton(0, false);
+        }
+        _h.Frames(300);
+        Assert.Equal("...", Frame(Button()));
+        input.SetButton(0, true);
+        _h.Frame();
+        Assert.Equal("HD.", Frame(Button()));
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_frame_is_a_touch_that_ends_in_that_frame()
+    {
+        _h.Frame();
+        _h.Host.Press(new Vector2(10, 10));
+        _h.Host.Release(new Vector2(10, 10));
+        _h.Frame();
+        Assert.Equal(1, Input.TouchCount);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        _h.Frame();
+        Assert.Equal(0, Input.TouchCount);
+    }
+
     [Fact]
     public void Input_written_between_frames_is_seen_from_the_next_frame_on()
     {

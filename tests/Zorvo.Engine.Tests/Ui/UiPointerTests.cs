@@ -110,6 +110,17 @@ public sealed class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_clicks_the_button_under_it()
+    {
+        Button("A", new Vector2(0, 0));
+        _h.Frame();
+        _h.Host.TapWorld(new Vector2(0.5f, 0.2f));
+        _h.Host.TapWorld(new Vector2(0, 4));
+        _h.Frame();
+        Assert.Equal(new[] { "A" }, _clicks);
+    }
+
+    [Fact]
     public void A_click_needs_press_and_release_on_the_same_button()
     {
         var a = Button("A", new Vector2(0, 0));
