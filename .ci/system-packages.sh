@@ -7,8 +7,9 @@ zorvo_has_candidate() { apt-cache policy "$1" 2>/dev/null | grep -q 'Candidate: 
 
 zorvo_install_system_packages() {
     # "a|b": either name will do (Debian 13 renamed libasound2 to libasound2t64).
+    # xdotool feeds the window input test through the X test extension.
     local wanted=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6
-        "libasound2|libasound2t64")
+        "libasound2|libasound2t64" xdotool)
     local missing=() entry alt found
     for entry in "${wanted[@]}"; do
         found=""

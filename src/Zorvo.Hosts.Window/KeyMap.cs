@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (KeyCode key, KeyboardKey raylib)[] All = Build();
 
+    /// <summary>The engine key for a window-library key code (raylib's codes are the window library's).</summary>
+    public static readonly Dictionary<int, KeyCode> ByRaylib = All.ToDictionary(p => (int)p.raylib, p => p.key);
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>

@@ -79,6 +79,8 @@ public sealed class WindowHost : IDisposable
             World.ClearCurrent(World);
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
         }
+        if (!InputCallbacks.Install(out var why))
+            Log.Warn($"Input is read once a frame, so a click or key tap shorter than a frame may be missed: {why}");
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close".
@@ -221,6 +223,9 @@ public sealed class WindowHost : IDisposable
         // Mouse coordinates are in window units; on scaled displays the drawing surface has more pixels.
         var m = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(m.X * rw / sw, m.Y * rh / sh));
+        // Each press and release in order; then the polled state, which changes nothing when every change
+        // was seen, and otherwise (no callbacks, a key held since before the window opened) catches up.
+        InputCallbacks.Drain(input);
         input.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -337,6 +342,7 @@ public sealed class WindowHost : IDisposable
         _atlas.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
+        InputCallbacks.Uninstall();
         World.ClearCurrent(World);
     }
 }
