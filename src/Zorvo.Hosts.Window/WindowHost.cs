@@ -47,8 +47,10 @@ public sealed class WindowHost : IDisposable
         // Glyphs are rasterised while the window opens; only the upload needs the GL context.
         var font = Task.Run(() => TextRenderer.Prepare(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf")));
         var settings = options.Settings ?? SettingsStore.InMemory();
-        int width = Math.Clamp(settings.GetInt(WidthKey, options.DefaultWidth), options.MinWidth, 16384);
-        int height = Math.Clamp(settings.GetInt(HeightKey, options.DefaultHeight), options.MinHeight, 16384);
+        var (askedWidth, askedHeight) = options.InitialSize
+            ?? (settings.GetInt(WidthKey, options.DefaultWidth), settings.GetInt(HeightKey, options.DefaultHeight));
+        int width = Math.Clamp(askedWidth, options.MinWidth, 16384);
+        int height = Math.Clamp(askedHeight, options.MinHeight, 16384);
 
         long t0 = Stopwatch.GetTimestamp();
         Audio = new RaylibAudioBackend(options.Audio);

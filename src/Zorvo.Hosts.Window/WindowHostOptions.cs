@@ -12,9 +12,15 @@ public sealed class WindowHostOptions
 
     public int DefaultHeight { get; init; } = 960;
 
-    public int MinWidth { get; init; } = 270;
+    /// <summary>Opens at this size instead of the remembered one (which it then replaces, like a resize).</summary>
+    public (int Width, int Height)? InitialSize { get; init; }
 
-    public int MinHeight { get; init; } = 480;
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 270;
+
+    public int MinWidth { get; init; } = MinimumWidth;
+
+    public int MinHeight { get; init; } = MinimumHeight;
 
     /// <summary>Ask for 4× multisampling.</summary>
     public bool Antialias { get; init; } = true;

@@ -8,7 +8,14 @@ namespace Zorvo.Game;
 /// </summary>
 public static class GameLayout
 {
+    /// <summary>The camera's half height on screens at least as wide as the design (0.4 of the background's height).</summary>
     public const float CameraSize = 8f;
+
+    /// <summary>The background picture, world units.</summary>
+    public static readonly Vector2 BackgroundSize = new(11.25f, 20f);
+
+    /// <summary>The width the design shows on a 9:16 screen: narrower screens show more above and below instead of cutting the sides.</summary>
+    public const float KeepVisibleWidth = 9f;
 
     /// <summary>Lowest height of the board object "-Meshes" (its rest position).</summary>
     public const float BoardRestY = 0.1f;

@@ -8,6 +8,10 @@ public static partial class GameScene
     private static readonly TextStyle s_hudText = new() { Outline = new Color(0, 0, 0, 0.6f) };
     private static readonly TextStyle s_hudCaption = s_hudText with { FontSize = 0.28f, Color = new Color(0.75f, 0.8f, 1f) };
 
+    private const float HudBandBottom = 6f;
+    private const float HudBandHeight = 16f;
+    private const float HudBandCorner = 0.26f; // world units; the renderer rounds relative to the shorter side
+
     /// <summary>The top band: score with its bar and star marks, moves left, creatures freed.</summary>
     private static (GameObject canvas, GameObject?[] stars) BuildHud()
     {
@@ -15,7 +19,10 @@ public static partial class GameScene
         canvas.AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        UiBuilder.Panel(root, "TopPanel", new Vector3(0, 7.05f, 0), new Vector2(9.2f, 2.1f), new Color(0.1f, 0.12f, 0.28f, 0.85f), rounding: 0.25f);
+        // Opaque, and reaching far above the screen's top: a tall board's upper rows pass under the band,
+        // and a screen narrower than the design shows more above it.
+        var band = UiBuilder.Panel(root, "TopPanel", new Vector3(0, HudBandBottom + HudBandHeight / 2f, 0), new Vector2(9.2f, HudBandHeight),
+            new Color(0.1f, 0.12f, 0.28f), rounding: HudBandCorner / 9.2f);
 
         var scores = UiBuilder.Counter(root, "Scores", new Vector3(-2.9f, 7.45f, 0), s_hudText with { FontSize = 0.55f });
         UiBuilder.Label(root, "ScoreCaption", new Vector3(-2.9f, 7.85f, 0), s_hudCaption, "SCORE");
@@ -38,6 +45,10 @@ public static partial class GameScene
             star.SetActive(false);
             stars[i] = star;
         }
+
+        var pinned = new List<Transform> { band.Transform, scores.Transform, moves.Transform, target.Transform, bar };
+        foreach (var name in new[] { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon" }) pinned.Add(root.Find(name)!);
+        canvas.AddComponent(new PinToViewTop { items = pinned });
 
         canvas.AddComponent(new HudDisplay { score = scores, moves = moves, target = target, bar = bar, barWidth = barSize.X });
         return (canvas, stars);

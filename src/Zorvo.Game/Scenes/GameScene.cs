@@ -58,7 +58,8 @@ public static partial class GameScene
         sr.Sprite = GameArt.Sprite("board/background");
         sr.SortingLayerName = "Background";
         var size = sr.Sprite.WorldSize;
-        bg.Transform.LocalScale = new Vector3(11.25f / size.X, 20f / size.Y, 1);
+        bg.Transform.LocalScale = new Vector3(GameLayout.BackgroundSize.X / size.X, GameLayout.BackgroundSize.Y / size.Y, 1);
+        bg.AddComponent(new CameraSize { keepVisibleWidth = GameLayout.KeepVisibleWidth });
     }
 
     private static GameObject BuildBoard(out creatorBall creator, out GameObject container, out GameObject topBorder)

@@ -106,4 +106,28 @@ public static class Cli
         });
         return option;
     }
+
+    /// <summary>A window size option, <c>WxH</c> in pixels, each side between the given least and 16384.</summary>
+    public static Option<(int Width, int Height)?> WindowSize(string name, string description, int minWidth, int minHeight)
+    {
+        var option = new Option<(int Width, int Height)?>(name)
+        {
+            Description = description,
+            HelpName = "WxH",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                var parts = text.Split('x', 'X');
+                if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h))
+                {
+                    if (w >= minWidth && h >= minHeight && w <= 16384 && h <= 16384) return (w, h);
+                    r.AddError($"{name} must be at least {minWidth}x{minHeight} and at most 16384x16384 (got '{text}')");
+                    return null;
+                }
+                r.AddError($"{name} takes a size like 960x540 (got '{text}')");
+                return null;
+            },
+        };
+        return option;
+    }
 }

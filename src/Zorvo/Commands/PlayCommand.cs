@@ -28,11 +28,14 @@ public static class PlayCommand
         command.Options.Add(level);
         command.Options.Add(dataDir);
         command.Options.Add(exitAfter);
+        var window = Cli.WindowSize("--window", "Open the window at this size in pixels (then remembered like a resize)",
+            WindowHostOptions.MinimumWidth, WindowHostOptions.MinimumHeight);
         command.Options.Add(screenshot);
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot)));
+        command.Options.Add(window);
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window)));
     }
 
-    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot)
+    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window)
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
@@ -44,6 +47,7 @@ public static class PlayCommand
             DataDir = env.DataDir ?? "",
             ExitAfterFrames = exitAfterFrames,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            WindowSize = window,
         };
         IFrameHost host;
         try

@@ -20,6 +20,7 @@ internal sealed class WindowFrameHost : IFrameHost
             DataDir = choice.DataDir,
             ExitAfterFrames = choice.ExitAfterFrames,
             ScreenshotPath = choice.ScreenshotPath,
+            InitialSize = choice.WindowSize,
         }, paintAhead);
     }
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// Sits on a scene's background picture and fits the main camera to it: the map shows the picture's full
+/// width, the game its height. The window can change shape at any time, so the fit is made again whenever
+/// the screen's size changes.
+/// </summary>
+public sealed class CameraSize : Component
+{
+    /// <summary>Share of the picture's width (times the screen's height over width) the camera's half height spans.</summary>
+    public const float DefaultShare = 0.4f;
+    public const float MapShare = 0.5f;
+
+    /// <summary>Share of the picture's height the game scene's camera half height spans.</summary>
+    public const float GameShare = 0.4f;
+
+    /// <summary>
+    /// In the game scene, the narrowest world width kept in view (board, walls and the HUD band); 0 for
+    /// none. Fitting the height alone would cut the board's sides on screens narrower than the design.
+    /// </summary>
+    public float keepVisibleWidth;
+
+    private Vector2 _pictureSize;
+    private Vector3 _pictureScale;
+    private int _fittedWidth = -1, _fittedHeight = -1;
+
+    protected override void Awake()
+    {
+        Time.TargetFrameRate = 60;
+        _pictureScale = Transform.LocalScale;
+        _pictureSize = PictureSize();
+        Fit();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (World.Current.ScreenWidth != _fittedWidth || World.Current.ScreenHeight != _fittedHeight) Fit();
+    }
+
+    /// <summary>
+    /// The camera's orthographic size for a picture of <paramref name="width"/> by <paramref name="height"/>
+    /// world units on a screen whose height over width is <paramref name="screenRatio"/>.
+    /// </summary>
+    public static float SizeFor(string sceneName, float width, float height, float screenRatio, float keepVisibleWidth = 0)
+    {
+        return sceneName switch
+        {
+            SceneNames.Map => width * screenRatio * MapShare,
+            // The visible width is 2 × size ÷ ratio; on a narrow screen the size grows to keep the width.
+            SceneNames.Game => MathF.Max(height * GameShare, keepVisibleWidth * screenRatio / 2f),
+            _ => width * screenRatio * DefaultShare,
+        };
+    }
+
+    private void Fit()
+    {
+        _fittedWidth = World.Current.ScreenWidth;
+        _fittedHeight = World.Current.ScreenHeight;
+        var camera = Camera.Main;
+        if (camera is null || _pictureSize.X <= 0 || _pictureSize.Y <= 0) return;
+        float ratio = World.Current.ScreenHeight / (float)Math.Max(1, World.Current.ScreenWidth);
+        camera.OrthographicSize = SizeFor(World.Current.Scenes.ActiveSceneName, _pictureSize.X, _pictureSize.Y, ratio, keepVisibleWidth);
+        CoverTallScreens(camera);
+    }
+
+    /// <summary>
+    /// A camera grown past the picture's height would show bare bands above and below it; the picture
+    /// stretches upright to fill them instead (the band widths are small next to the picture's).
+    /// </summary>
+    private void CoverTallScreens(Camera camera)
+    {
+        float visible = 2f * camera.OrthographicSize;
+        float stretch = MathF.Max(1f, visible / _pictureSize.Y);
+        Transform.LocalScale = new Vector3(_pictureScale.X, _pictureScale.Y * stretch, _pictureScale.Z);
+    }
+
+    private Vector2 PictureSize()
+    {
+        var sprite = GetComponent<SpriteRenderer>()?.Sprite;
+        if (sprite is null) return Vector2.Zero;
+        var scale = Transform.LossyScale;
+        return new Vector2(sprite.WorldSize.X * MathF.Abs(scale.X), sprite.WorldSize.Y * MathF.Abs(scale.Y));
+    }
+}
