@@ -21,7 +21,7 @@ public static class Cli
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"zorvo: {e.Message}");
+            Console.Error.WriteLine($"zorvo: {Printable.Escape(e.Message)}");
             return ExitCodes.Usage;
         }
         catch (Exception e)
@@ -38,7 +38,8 @@ public static class Cli
     /// <summary>Prints the messages and the help of the command the arguments reached, on standard error; returns 2.</summary>
     public static int UsageError(ParseResult result, params string[] messages)
     {
-        foreach (var m in messages) Console.Error.WriteLine($"zorvo: {m}");
+        // The messages quote the arguments: their control characters are shown, not sent to the terminal.
+        foreach (var m in messages) Console.Error.WriteLine($"zorvo: {Printable.Escape(m)}");
         Console.Error.WriteLine();
         var root = result.RootCommandResult.Command;
         var path = new List<string>();
@@ -80,7 +81,7 @@ public static class Cli
         if (r.Tokens.Count != 1) return null;
         var token = r.Tokens[0].Value;
         if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
-        r.AddError($"{name} needs a whole number (got '{Printable.Escape(token)}')");
+        r.AddError($"{name} needs a whole number (got '{token}')");
         return null;
     }
 

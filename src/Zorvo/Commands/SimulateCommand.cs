@@ -53,7 +53,7 @@ public static class SimulateCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"zorvo: {scriptName}: cannot be read: {e.Message}");
+            Console.Error.WriteLine($"zorvo: {Printable.Escape($"{scriptName}: cannot be read: {e.Message}")}");
             return ExitCodes.Usage;
         }
 

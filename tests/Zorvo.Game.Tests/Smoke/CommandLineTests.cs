@@ -40,6 +40,19 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("System.", r.Stderr);
     }
 
+    [Theory]
+    [InlineData(new[] { "\u001b[2Jplay" }, "'\\u001B[2Jplay'")]
+    [InlineData(new[] { "play", "--level", "4\u0007" }, "(got '4\\u0007')")]
+    [InlineData(new[] { "play", "--data-dir", "/dev/null/\u001b]0;x\u0007" }, "/dev/null/\\u001B]0;x\\u0007: cannot be used")]
+    [InlineData(new[] { "simulate", "--level", "1", "--script", "/no/such\u001b[1m" }, "/no/such\\u001B[1m: cannot be read")]
+    public void Control_characters_of_the_arguments_are_escaped_in_messages(string[] args, string shown)
+    {
+        var r = AppProcess.Run(args);
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains(shown, r.Stderr);
+        Assert.DoesNotContain(r.Stderr, c => char.IsControl(c) && c != '\n' && c != '\r');
+    }
+
     [Fact]
     public void An_unknown_level_gives_the_shipped_range_and_the_same_message_for_every_command()
     {
