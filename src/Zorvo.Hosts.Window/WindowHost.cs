@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
             ScreenHeight = height,
         }).MakeCurrent();
         World.Application.Platform = "desktop";
+        World.GameThreadId = Environment.CurrentManagedThreadId; // frames and drawing run here, with the window
         World.Application.PersistentDataPath = options.DataDir;
         var painted = paintAhead is null ? Task.CompletedTask : Task.Run(paintAhead);
 

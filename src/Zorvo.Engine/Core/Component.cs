@@ -59,6 +59,7 @@ public abstract class Component : EngineObject
         if (Awoken || !IsAlive || GameObject.Building || !GameObject.ActiveInHierarchy) return;
         Awoken = true;
         World.StructureVersion++;
+        World.CheckWakeThread(this);
         World.Invoke(this, static c => c.Awake());
         RefreshActivation();
     }

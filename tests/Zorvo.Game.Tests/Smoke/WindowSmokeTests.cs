@@ -61,6 +61,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "logs", "zorvo.log")), "no log file in the data folder");
         // The window app plays with the desktop stand-ins of the outside parties, not the fakes.
         Assert.Contains("Remote configuration: no remote source on the desktop", r.Stderr);
+        // The first scene is built on the game thread (only its art is painted on a worker).
+        Assert.DoesNotContain("not on the game thread", r.Stderr);
     }
 
     [SkippableFact]
