@@ -9,7 +9,7 @@ namespace Zorvo.Game;
 public sealed class ScriptException : Exception
 {
     public ScriptException(string file, int line, string reason)
-        : base($"{Printable.Escape(file)} line {line}: {Printable.Escape(reason)}")
+        : base(line > 0 ? $"{Printable.Escape(file)} line {line}: {Printable.Escape(reason)}" : $"{Printable.Escape(file)}: {Printable.Escape(reason)}")
     {
         File = file;
         Line = line;
@@ -17,6 +17,9 @@ public sealed class ScriptException : Exception
     }
 
     public string File { get; }
+
+    /// <summary>1-based line of the command; 0 when the fault comes before any command (the level did not load).</summary>
     public int Line { get; }
+
     public string Reason { get; }
 }
