@@ -37,11 +37,11 @@ internal static unsafe partial class RaylibLog
     {
         try
         {
-            const int Size = 1024;
-            byte* buffer = stackalloc byte[Size];
-            int n = VsnPrintf(buffer, Size, format, args);
+            const int size = 1024;
+            byte* buffer = stackalloc byte[size];
+            int n = VsnPrintf(buffer, size, format, args);
             if (n < 0) return;
-            string text = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, Size - 1));
+            string text = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, size - 1));
             var l = (TraceLogLevel)level;
             Log.Write(l switch
             {

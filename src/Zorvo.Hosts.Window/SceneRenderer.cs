@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvo.Engine;
 using Color = Zorvo.Engine.Color;
-using RColor = Raylib_cs.Color;
 
 namespace Zorvo.Hosts.Window;
 

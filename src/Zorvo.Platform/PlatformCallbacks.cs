@@ -15,6 +15,7 @@ public sealed class PlatformCallbacks
     private GameThreadInbox? _inbox;
 
     /// <summary>Queues <paramref name="callback"/> for the game thread; safe from any thread.</summary>
+    /// <param name="callback">What to run on the game thread.</param>
     /// <param name="what">Named in the log when the callback throws.</param>
     public void Post(Action callback, string what)
     {

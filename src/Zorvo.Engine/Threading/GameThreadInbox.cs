@@ -19,6 +19,7 @@ public sealed class GameThreadInbox
     /// Queues <paramref name="work"/> for the start of the next frame. Safe from any thread. After the
     /// world has shut down nothing runs any more, so late posts are dropped.
     /// </summary>
+    /// <param name="work">What to run on the game thread.</param>
     /// <param name="what">Named in the log when the work throws.</param>
     public void Post(Action work, string what = "posted callback")
     {

@@ -4,7 +4,7 @@ namespace Zorvo.Engine;
 
 /// <summary>
 /// Tweens made on engine objects. Each starts from the value it finds when it starts (after its delay),
-/// dies with its object and is found by <see cref="DoKill"/> / <see cref="TweenRunner.Kill(object, bool)"/>
+/// dies with its object and is found by <see cref="DoKill(Transform, bool)"/> / <see cref="TweenRunner.Kill(object, bool)"/>
 /// through the transform, renderer or element it was made on.
 /// </summary>
 public static partial class TweenExtensions

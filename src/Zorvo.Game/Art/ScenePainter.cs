@@ -5,7 +5,6 @@ namespace Zorvo.Game;
 /// <summary>Backdrops and scenery: the board's underwater sky, its top border, the map and its level nodes.</summary>
 internal static class ScenePainter
 {
-    private static readonly Color Ink = Palette.Hex(0x2B1B10);
 
     /// <summary>A deep, cheerful water scene: light from above, drifting bubbles, a sandy floor with weed.</summary>
     public static void BoardBackground(PixelCanvas c)

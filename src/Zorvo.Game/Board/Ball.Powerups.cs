@@ -1,5 +1,3 @@
-using Zorvo.Engine;
-
 namespace Zorvo.Game;
 
 // Power-ups: what a bubble's power-up sets off when it runs, and the power-up bubbles a plain landing

@@ -79,7 +79,7 @@ public sealed class Boost : Component
     }
 
     // The gem wallet comes with the player profile; until then a purchase costs nothing.
-    private static void PayGems(int price) { }
+    private static void PayGems(int price) { _ = price; }
 
     /// <summary>The boost's effect, without payment: flags, rainbow catapult bubble or aim effect, check mark.</summary>
     public void ApplyPurchase()

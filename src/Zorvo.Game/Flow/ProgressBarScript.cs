@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;

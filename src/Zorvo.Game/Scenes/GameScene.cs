@@ -9,6 +9,7 @@ public static partial class GameScene
 {
     public const string Name = SceneNames.Game;
 
+    /// <param name="world">The world the scene is built in.</param>
     /// <param name="platform">The run's outside parties, handed to the components that talk to them.</param>
     public static void Build(World world, PlatformServices platform)
     {

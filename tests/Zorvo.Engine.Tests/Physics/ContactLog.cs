@@ -1,5 +1,3 @@
-using Zorvo.Engine;
-
 namespace Zorvo.Engine.Tests.Physics;
 
 /// <summary>Records the contact callbacks its object receives, as "TriggerEnter other" lines.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvo.Engine;
 
 namespace Zorvo.Engine.Tests.Physics;
 

@@ -1,5 +1,3 @@
-using Zorvo.Engine;
-
 namespace Zorvo.Engine.Tests.Tweening;
 
 public sealed class EasingTests

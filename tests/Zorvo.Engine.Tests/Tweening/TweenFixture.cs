@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvo.Engine;
 using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Engine.Tests.Tweening;

@@ -1,5 +1,3 @@
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests.Art;
 
 public sealed class SynthTests

@@ -1,5 +1,3 @@
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests;
 
 public sealed class GridQueryTests : IDisposable

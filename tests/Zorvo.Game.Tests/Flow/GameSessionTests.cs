@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Zorvo.Engine;
-using Zorvo.Game;
 using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests;

@@ -1,5 +1,3 @@
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests;
 
 /// <summary>The neighbour lists and the anchoring walk the falling search relies on.</summary>

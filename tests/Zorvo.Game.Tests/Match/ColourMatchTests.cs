@@ -1,6 +1,3 @@
-using Zorvo.Engine;
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests;
 
 /// <summary>Which bubbles around a settled shot form its group, and when the group is big enough to go.</summary>
@@ -8,7 +5,6 @@ public sealed class ColourMatchTests
 {
     // The shot sits at (2, 5) on an even row: its six neighbours are (2, 4), (2, 6), (1, 4), (1, 5), (3, 4)
     // and (3, 5). Row 0 is violet filler that never matches the red shot.
-    private const string Filler = "4 4 4 4 4 4 4 4 4 4 4";
 
     /// <summary>Row 1 to 3 around the shot as "r,c=item" pairs; the shot is red unless given.</summary>
     private static MatchBoard Board(string cells, int shotItem = 3)

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Zorvo.Engine;
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests;
 
 /// <summary>

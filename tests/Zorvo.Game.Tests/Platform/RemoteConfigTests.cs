@@ -1,4 +1,3 @@
-using Zorvo.Platform;
 using Zorvo.Platform.RemoteConfiguration;
 
 namespace Zorvo.Game.Tests.Platform;

@@ -1,6 +1,3 @@
-using Zorvo.Engine;
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests.Progress;
 
 public class SaveKeysTests

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Zorvo.Engine;
-using Zorvo.Game;
 using Zorvo.Game.Tests.Smoke;
 
 namespace Zorvo.Game.Tests;

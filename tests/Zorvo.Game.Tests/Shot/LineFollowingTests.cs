@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Xunit.Abstractions;
 using Zorvo.Engine;
-using Zorvo.Game;
 
 namespace Zorvo.Game.Tests;
 

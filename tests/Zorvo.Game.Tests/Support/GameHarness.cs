@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvo.Engine;
-using Zorvo.Game;
 using Zorvo.Hosts.Headless;
 using Zorvo.Platform;
 

@@ -1,6 +1,3 @@
-using Zorvo.Engine;
-using Zorvo.Game;
-
 namespace Zorvo.Game.Tests;
 
 /// <summary>The score bar: its value over the three-star score and the star marks along it.</summary>
