@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvo.Engine;
-using Zorvo.Game;
 
 namespace Zorvo.Game.Tests;
 
