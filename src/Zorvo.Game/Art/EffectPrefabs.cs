@@ -91,7 +91,31 @@ internal static class EffectPrefabs
             go.AddComponent<BurstOnStart>().Count = 28;
             Flash(go, 2.5f, 0.25f, Palette.Hex(0xFFF0A0));
         });
+        Add("fx/confetti", Confetti);
         return d;
+    }
+
+    /// <summary>
+    /// The end-of-level celebration: streams of confetti in the bubble colours shooting up from both
+    /// bottom corners and raining back, for as long as the object is on.
+    /// </summary>
+    private static void Confetti(GameObject go)
+    {
+        var colors = Palette.BubbleColors.Take(6).ToArray();
+        for (int i = 0; i < colors.Length; i++)
+        {
+            bool left = i % 2 == 0;
+            var stream = Child(go, $"stream{i}");
+            stream.Transform.LocalPosition = new Vector3(left ? -3.9f : 3.9f, -7.6f, 0);
+            var c = Palette.Lighten(Palette.Of(colors[i]), 0.15f);
+            var e = Emitter(stream, 2.4f, 9f, 14f, 0.17f, 0.09f, c, c.WithAlpha(0f), -6.5f);
+            e.Direction = left ? 72f : 108f;
+            e.Spread = 14f;
+            e.Rate = 16f;
+            e.SortingOrder = 40;
+            e.Play();
+            stream.AddComponent<BurstOnStart>().Count = 10;
+        }
     }
 
     /// <summary>A bubble bursting: a dozen drops of its colour and a quick flash.</summary>

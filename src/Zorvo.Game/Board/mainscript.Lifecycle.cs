@@ -87,7 +87,7 @@ public sealed partial class mainscript
     /// </summary>
     private bool WinStillComing() =>
         (LevelData.targetManager?.CheckTargetComplete() ?? false)
-        && (stars > 0 || score >= LevelData.star1 || FindObjectOfType<ScorePopup>() is not null || FindObjectOfType<ScoreCombo>() is not null);
+        && (stars > 0 || score >= LevelData.star1 || ScoreLabels.AnyInFlight());
 
     private IEnumerator PauseAfterDelay()
     {

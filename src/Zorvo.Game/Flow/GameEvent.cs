@@ -63,7 +63,7 @@ public sealed partial class GameEvent : Component
         var self = Instance;
         if (v == self.gameStatus)
         {
-            if (v == GameState.WaitAfterClose) self.StartCoroutine(self.WaitAfterCloseRoutine());
+            if (v == GameState.WaitAfterClose) self.StartCoroutine(self.WaitAfterClose());
             self.gameStatus = v;
             return;
         }
@@ -71,7 +71,7 @@ public sealed partial class GameEvent : Component
         self.RunEntryAction(v);
         OnStatus?.Invoke(v);
         if (v == GameState.Playing && self.oldStatus == GameState.BlockedGame) NextTurn();
-        else if (v == GameState.WaitAfterClose) self.StartCoroutine(self.WaitAfterCloseRoutine());
+        else if (v == GameState.WaitAfterClose) self.StartCoroutine(self.WaitAfterClose());
         self.gameStatus = v;
     }
 

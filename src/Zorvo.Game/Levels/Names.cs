@@ -77,6 +77,15 @@ public static class ObjectNames
     public const string Change = "Change";
     public const string Catapult = "Catapult";
 
+    /// <summary>Children of "Canvas" the state machine switches at the end of a level.</summary>
+    public const string OutOfMovesBanner = "OutOfMoves";
+    public const string LevelCompleteParticle = "LevelCompleteParticle";
+    public const string LevelCleared = "LevelCleared";
+    public const string PreTutorial = "PreTutorial";
+
+    /// <summary>The out-of-moves offer under "Canvas".</summary>
+    public const string PreFailedBanner = "PreFailedBanner";
+
     /// <summary>Every bubble's name contains this (the template's name followed by its number).</summary>
     public const string BubblePart = "ball";
 }

@@ -53,6 +53,10 @@ public static class ScoreLabels
         return go;
     }
 
+    /// <summary>True while a score label (per bubble or end-of-turn bonus) is still on its way to the display.</summary>
+    public static bool AnyInFlight() =>
+        EngineObject.FindObjectOfType<ScorePopup>() is not null || EngineObject.FindObjectOfType<ScoreCombo>() is not null;
+
     /// <summary>The score display ("Scores" under "Canvas"), or null when the scene has none.</summary>
     public static Transform? FindDisplay() => GameObject.Find(ObjectNames.Canvas)?.Transform.Find(DisplayName);
 

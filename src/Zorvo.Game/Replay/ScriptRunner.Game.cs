@@ -12,11 +12,7 @@ public sealed partial class ScriptRunner
         {
             case "swap":
                 var change = GameObject.Find(ObjectNames.Change) ?? throw new ScriptException(_file, step.Line, "the scene has no \"Change\" object");
-                var p = change.Transform.Position;
-                PointerWorld(new Vector2(p.X, p.Y), down: true);
-                Frame();
-                PointerWorld(new Vector2(p.X, p.Y), down: false);
-                Frame();
+                TapAt(change.Transform.Position);
                 break;
             case "boost":
                 RunBoost(step);
@@ -24,11 +20,51 @@ public sealed partial class ScriptRunner
             case "lamp":
                 RunLamp(step);
                 break;
+            case "tap":
+                Tap(step);
+                break;
             case "clock":
                 RunClock(step);
                 break;
             default:
                 throw new ScriptException(_file, step.Line, $"'{step.Verb}' is not available in this build");
         }
+    }
+
+    /// <summary><c>key NAME</c>: holds the key down for one frame; a development key needs the game run with them on.</summary>
+    private void PressKey(ScriptStep step)
+    {
+        var key = GameKeys.ByName[step.Args[0]];
+        _world.MakeCurrent();
+        if (GameKeys.IsDevelopmentKey(key) && !(GameEvent.Instance is { IsAlive: true } ge && ge.developmentKeys))
+            throw new ScriptException(_file, step.Line, $"'{step.Args[0]}' is a development key: run with --dev");
+        _world.Input.SetKey(key, true);
+        Frame();
+        _world.Input.SetKey(key, false);
+    }
+
+    /// <summary><c>tap NAME</c>: presses and releases the pointer on the shown interface button of that name.</summary>
+    private void Tap(ScriptStep step)
+    {
+        var name = step.Args[0];
+        _world.MakeCurrent();
+        UiButton? button = null;
+        foreach (var b in EngineObject.FindObjectsOfType<UiButton>())
+            if (b.Name == name && b.IsActiveAndEnabled && b.Interactable)
+            {
+                button = b;
+                break;
+            }
+        if (button is null) throw new ScriptException(_file, step.Line, $"no button '{name}' is shown");
+        TapAt(button.Transform.Position);
+    }
+
+    /// <summary>A press on the world point <paramref name="p"/> in one frame, its release in the next.</summary>
+    private void TapAt(Vector3 p)
+    {
+        PointerWorld(new Vector2(p.X, p.Y), down: true);
+        Frame();
+        PointerWorld(new Vector2(p.X, p.Y), down: false);
+        Frame();
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zorvo.Game;
 
 public sealed partial class ScriptRunner
@@ -18,10 +16,6 @@ public sealed partial class ScriptRunner
             }
         if (lamp is null) throw new ScriptException(_file, step.Line, $"the scene has no {colour} lamp");
         if (!lamp.GameObject.ActiveInHierarchy) throw new ScriptException(_file, step.Line, $"the {colour} lamp is hidden in this level");
-        var p = lamp.Transform.Position;
-        PointerWorld(new Vector2(p.X, p.Y), down: true);
-        Frame();
-        PointerWorld(new Vector2(p.X, p.Y), down: false);
-        Frame();
+        TapAt(lamp.Transform.Position);
     }
 }

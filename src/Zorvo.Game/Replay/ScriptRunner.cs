@@ -129,8 +129,7 @@ public sealed partial class ScriptRunner
                 Shoot(SlotCentre(step), step);
                 break;
             case "key":
-                _world.Input.PulseKey(KeyCode.Escape);
-                Frame();
+                PressKey(step);
                 break;
             default:
                 ExecuteGameCommand(step);

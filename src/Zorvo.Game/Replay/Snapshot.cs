@@ -36,6 +36,7 @@ public static partial class Snapshot
             WriteAimFields(w, runner);
             WriteTurnFields(w, runner);
             WriteLampFields(w, runner);
+            WriteFlowFields(w, runner);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

@@ -11,11 +11,12 @@ public static partial class GameScene
 
     /// <param name="world">The world the scene is built in.</param>
     /// <param name="platform">The run's outside parties, handed to the components that talk to them.</param>
-    public static void Build(World world, PlatformServices platform)
+    /// <param name="developmentKeys">The state machine reads the development keys.</param>
+    public static void Build(World world, PlatformServices platform, bool developmentKeys)
     {
         GameContent.EnsurePersistentObjects(platform);
 
-        new GameObject("GameEvent").AddComponent<GameEvent>();
+        new GameObject("GameEvent").AddComponent(new GameEvent { developmentKeys = developmentKeys });
         new GameObject("NTutorial").AddComponent<NTutorialManager>();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
@@ -31,6 +32,7 @@ public static partial class GameScene
         var canvas = BuildHud();
         BuildAim(holders.catapult, canvas.canvas);
         BuildMenus(canvas.canvas);
+        BuildLevelEnd(canvas.canvas);
         BuildLamps(canvas.canvas);
 
         camera.AddComponent<AudioSource>();

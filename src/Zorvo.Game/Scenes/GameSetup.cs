@@ -17,6 +17,9 @@ public sealed class GameLaunchOptions
     /// when null (tests, headless runs) the game plays with a fresh set of recording fakes.
     /// </summary>
     public PlatformServices? Platform { get; init; }
+
+    /// <summary>Reads the development keys (W win, L out of moves, D clear the board, M one move left).</summary>
+    public bool DevelopmentKeys { get; init; }
 }
 
 /// <summary>Registers the game's scenes and content with a world and names the first scene.</summary>
@@ -58,7 +61,7 @@ public static class GameSetup
         if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
         var platform = options.Platform ?? new FakePlatform().Services;
         platform.AttachTo(world);
-        world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform));
+        world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys));
         return GameScene.Name;
     }
 

@@ -75,4 +75,10 @@ public sealed partial class FirebaseManager : Component
     }
 
     public void LogPreFailedBannner() { }
+
+    /// <summary>Reports the moves left when a level is won.</summary>
+    public void LogRemainingBalls(int balls) { }
+
+    /// <summary>Reports a won level with its stored best score and stars.</summary>
+    public void LogLevelWinEvent() { }
 }

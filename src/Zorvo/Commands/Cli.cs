@@ -96,6 +96,10 @@ public static class Cli
         return option;
     }
 
+    /// <summary>The --dev switch: the game reads its development keys (W win, L out of moves, D clear the board, M one move left).</summary>
+    public static Option<bool> DevelopmentKeys() =>
+        new("--dev") { Description = "Development keys: W wins the level, L runs out of moves, D clears the board, M leaves one move" };
+
     /// <summary>A path option that must name a .png file.</summary>
     public static Option<string?> PngPath(string name, string description)
     {

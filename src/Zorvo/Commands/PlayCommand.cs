@@ -32,14 +32,16 @@ public static class PlayCommand
             WindowHostOptions.MinimumWidth, WindowHostOptions.MinimumHeight);
         command.Options.Add(screenshot);
         command.Options.Add(window);
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window)));
+        var dev = Cli.DevelopmentKeys();
+        command.Options.Add(dev);
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window), r.GetValue(dev)));
     }
 
-    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window)
+    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev)
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
-        var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop() };
+        var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop(), DevelopmentKeys = dev };
         var choice = new HostChoice
         {
             Settings = env.Settings,

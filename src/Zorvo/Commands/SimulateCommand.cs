@@ -25,17 +25,19 @@ public static class SimulateCommand
         command.Options.Add(seed);
         command.Options.Add(script);
         command.Options.Add(dataDir);
+        var dev = Cli.DevelopmentKeys();
+        command.Options.Add(dev);
         command.Validators.Add(r =>
         {
             bool hasLevel = r.GetResult(level) is { Implicit: false };
             bool hasFile = r.GetResult(levelFile) is { Implicit: false };
             if (hasLevel == hasFile) r.AddError("give exactly one of --level N and --level-file PATH");
         });
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir)));
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev)));
         return command;
     }
 
-    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir)
+    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev)
     {
         string scriptName = scriptPath ?? "<stdin>";
         string scriptText;
@@ -63,7 +65,7 @@ public static class SimulateCommand
         try
         {
             var steps = ScriptParser.Parse(scriptText, scriptName);
-            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile });
+            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile, DevelopmentKeys = dev });
             host.World.Scenes.LoadSceneNow(first);
             new ScriptRunner(host, Console.Out, scriptName).Run(steps);
         }

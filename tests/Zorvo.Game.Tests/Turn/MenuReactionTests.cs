@@ -17,11 +17,12 @@ public sealed class MenuReactionTests : IDisposable
     public MenuReactionTests()
     {
         // Built after the controller, as the menus of later work will be; one of them one level down.
+        // A menu the scene already has (the out-of-moves offer) is used as it is.
         var canvas = GameObject.Find("Canvas")!.Transform;
         var panel = GameObject.Create("Panels", canvas.Position, canvas);
         foreach (var name in s_menus)
         {
-            var go = GameObject.Create(name, canvas.Position, name == "MenuPause" ? panel.Transform : canvas);
+            var go = canvas.Find(name)?.GameObject ?? GameObject.Create(name, canvas.Position, name == "MenuPause" ? panel.Transform : canvas);
             go.SetActive(false);
             _menus[name] = go;
         }

@@ -1,0 +1,48 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>The keys the game reads, by the names replay scripts use.</summary>
+public static class GameKeys
+{
+    /// <summary>The back key (pause in play, close a popup).</summary>
+    public const KeyCode Back = KeyCode.Escape;
+
+    /// <summary>Development keys, read only when the game runs with them switched on.</summary>
+    public const KeyCode Win = KeyCode.W;
+    public const KeyCode Lose = KeyCode.L;
+    public const KeyCode DestroyAll = KeyCode.D;
+    public const KeyCode OneMove = KeyCode.M;
+
+    /// <summary>Script name → key: "back", then the development keys by their letters.</summary>
+    public static readonly IReadOnlyDictionary<string, KeyCode> ByName = new Dictionary<string, KeyCode>(StringComparer.Ordinal)
+    {
+        ["back"] = Back,
+        ["W"] = Win,
+        ["L"] = Lose,
+        ["D"] = DestroyAll,
+        ["M"] = OneMove,
+    };
+
+    public static bool IsDevelopmentKey(KeyCode key) => key is Win or Lose or DestroyAll or OneMove;
+}
+
+// Development keys: shortcuts to the ends of a level while building it, held down to act.
+public sealed partial class GameEvent
+{
+    /// <summary>Reads W (win), L (out of moves), D (clear the board) and M (one move left); off in a normal run.</summary>
+    public bool developmentKeys;
+
+    protected override void Update()
+    {
+        if (!developmentKeys || !mainscript.HasInstance) return;
+        if (Input.GetKey(GameKeys.Win)) GameStatus = GameState.WinProccess;
+        if (Input.GetKey(GameKeys.Lose))
+        {
+            LevelData.LimitAmount = 0;
+            GameStatus = GameState.OutOfMoves;
+        }
+        if (Input.GetKey(GameKeys.DestroyAll)) mainscript.Instance.destroyAllballs();
+        if (Input.GetKey(GameKeys.OneMove)) LevelData.LimitAmount = 1;
+    }
+}
