@@ -36,6 +36,19 @@ public sealed class GameEventTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GameState.OutOfMoves)]
+    [InlineData(GameState.WinProccess)]
+    public void Writing_a_state_with_a_sequence_again_starts_no_second_one(GameState state)
+    {
+        _events.GameStatus = state;
+        int running = _host.World.RunningRoutineCount;
+        _events.GameStatus = state;
+        Assert.Equal(1, running);
+        Assert.Equal(running, _host.World.RunningRoutineCount);
+        Assert.Equal(new[] { state }, _notified);
+    }
+
+    [Theory]
     [InlineData(GameState.BlockedGame, 1)]
     [InlineData(GameState.Pause, 0)]
     [InlineData(GameState.WaitForPopup, 0)]
