@@ -9,8 +9,8 @@ namespace Zorvo.Game;
 /// When it is created it asks the remote services whether they can run; once they report so, it
 /// registers the remote defaults, starts a fetch, and from then on answers the getters from the remote
 /// configuration and passes user properties on. Until then (and for good when the services cannot
-/// run) the getters answer the defaults and nothing is reported. The events, the sign-in and messaging
-/// are not built yet.
+/// run) the getters answer the defaults and nothing is reported. Of the events only those of a won
+/// level are built; the sign-in and messaging are not built yet.
 /// </summary>
 public sealed partial class FirebaseManager : Component
 {
@@ -75,10 +75,4 @@ public sealed partial class FirebaseManager : Component
     }
 
     public void LogPreFailedBannner() { }
-
-    /// <summary>Reports the moves left when a level is won.</summary>
-    public void LogRemainingBalls(int balls) { }
-
-    /// <summary>Reports a won level with its stored best score and stars.</summary>
-    public void LogLevelWinEvent() { }
 }

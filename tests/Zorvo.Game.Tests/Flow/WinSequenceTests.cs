@@ -132,6 +132,19 @@ public sealed class WinSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_win_reports_the_moves_left_then_the_level_with_its_kept_result()
+    {
+        WinWith(5);
+        WatchUntilMenu();
+        int score = PlayerPrefs.GetInt(SaveKeys.Score(1));
+        Assert.Equal(new[]
+        {
+            "LogEvent(RemainingBalls, level_name=1, RemainingBalls=4)",
+            $"LogEvent(level_end, level_name=1, score={score}, StarsCount=3)",
+        }, Rig.Game.Platform.Analytics.Log.Of("LogEvent"));
+    }
+
+    [Fact]
     public void Entering_WinProccess_again_clears_the_boosts_and_arrows_but_runs_no_second_sequence()
     {
         WinWith(5);
