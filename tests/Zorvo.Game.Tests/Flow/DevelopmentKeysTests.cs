@@ -1,5 +1,4 @@
 using Zorvo.Engine;
-using Zorvo.Game;
 using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zorvo.Game;
 
 namespace Zorvo.Game.Tests;
 
