@@ -25,45 +25,61 @@ internal static unsafe class InputCallbacks
 
     public static bool Installed { get; private set; }
 
-    /// <summary>Installs the callbacks on the window just opened (call after InitWindow, on its thread).</summary>
-    public static bool Install(out string? why)
+    /// <summary>The window library's functions the callbacks are installed with, or why they cannot be.</summary>
+    public sealed record Functions(nint CurrentContext, nint SetMouseButtonCallback, nint SetKeyCallback, string? Missing);
+
+    /// <summary>
+    /// Looks the functions up in the library's file. Reads a few hundred kilobytes and needs no window,
+    /// so the host runs it on a worker while the window opens.
+    /// </summary>
+    public static Functions Locate()
     {
-        why = null;
-        if (Installed) return true;
         try
         {
-            if (!OperatingSystem.IsLinux()) return Fail("only the Linux build of the window library is known", out why);
+            if (!OperatingSystem.IsLinux()) return Missing("only the Linux build of the window library is known");
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             nint initWindow = NativeLibrary.GetExport(library, "InitWindow");
             var path = MappedFile(initWindow);
-            if (path is null) return Fail("the window library's file was not found", out why);
+            if (path is null) return Missing("the window library's file was not found");
             var symbols = ElfSymbols.Find(path, s_symbols);
-            if (symbols.Count != s_symbols.Length) return Fail($"{path} does not list the window callbacks", out why);
+            if (symbols.Count != s_symbols.Length) return Missing($"{path} does not list the window callbacks");
             nint bias = initWindow - (nint)symbols["InitWindow"];
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(bias + (nint)symbols["glfwGetCurrentContext"]);
-            var setMouse = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
-                (bias + (nint)symbols["glfwSetMouseButtonCallback"]);
-            var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)
-                (bias + (nint)symbols["glfwSetKeyCallback"]);
-            nint window = currentContext();
-            if (window == 0) return Fail("no window is current", out why);
-            s_raylibMouse = setMouse(window, &OnMouseButton);
-            s_raylibKey = setKey(window, &OnKey);
-            if (s_raylibMouse is null || s_raylibKey is null)
-            {
-                // Not raylib's window after all: put back what was there and poll instead.
-                setMouse(window, s_raylibMouse);
-                setKey(window, s_raylibKey);
-                return Fail("the window had no input callbacks to chain", out why);
-            }
-            s_events.Clear();
-            Installed = true;
-            return true;
+            return new Functions(bias + (nint)symbols["glfwGetCurrentContext"], bias + (nint)symbols["glfwSetMouseButtonCallback"],
+                bias + (nint)symbols["glfwSetKeyCallback"], null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return Fail(e.Message, out why);
+            return Missing(e.Message);
         }
+    }
+
+    private static Functions Missing(string why) => new(0, 0, 0, why);
+
+    /// <summary>Installs the callbacks on the window just opened (call after InitWindow, on its thread).</summary>
+    public static bool Install(Functions functions, out string? why)
+    {
+        why = functions.Missing;
+        if (Installed) return true;
+        if (why is not null) return false;
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)functions.CurrentContext;
+        var setMouse = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
+            functions.SetMouseButtonCallback;
+        var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)
+            functions.SetKeyCallback;
+        nint window = currentContext();
+        if (window == 0) return Fail("no window is current", out why);
+        s_raylibMouse = setMouse(window, &OnMouseButton);
+        s_raylibKey = setKey(window, &OnKey);
+        if (s_raylibMouse is null || s_raylibKey is null)
+        {
+            // Not raylib's window after all: put back what was there and poll instead.
+            setMouse(window, s_raylibMouse);
+            setKey(window, s_raylibKey);
+            return Fail("the window had no input callbacks to chain", out why);
+        }
+        s_events.Clear();
+        Installed = true;
+        return true;
     }
 
     private static bool Fail(string reason, out string why)

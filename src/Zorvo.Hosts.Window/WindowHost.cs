@@ -46,6 +46,7 @@ public sealed class WindowHost : IDisposable
         RaylibLog.Install();
         // Glyphs are rasterised while the window opens; only the upload needs the GL context.
         var font = Task.Run(() => TextRenderer.Prepare(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf")));
+        var inputFunctions = Task.Run(InputCallbacks.Locate);
         var settings = options.Settings ?? SettingsStore.InMemory();
         var (askedWidth, askedHeight) = options.InitialSize
             ?? (settings.GetInt(WidthKey, options.DefaultWidth), settings.GetInt(HeightKey, options.DefaultHeight));
@@ -82,7 +83,7 @@ public sealed class WindowHost : IDisposable
             World.ClearCurrent(World);
             throw new WindowUnavailableException("the window could not be opened (no usable display or OpenGL driver)");
         }
-        if (!InputCallbacks.Install(out var why))
+        if (!InputCallbacks.Install(inputFunctions.GetAwaiter().GetResult(), out var why))
             Log.Warn($"Input is read once a frame, so a click or key tap shorter than a frame may be missed: {why}");
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         FitToMonitor(width, height);
