@@ -30,15 +30,19 @@ public sealed class OutOfMovesTests : IDisposable
         Assert.True(LevelEndRig.Shown(ObjectNames.PreFailedBanner));
     }
 
+    /// <summary>Each answer, given once the offer stands and while it is still opening.</summary>
     [Theory]
-    [InlineData("tap Play", GameState.Playing, 5)]
-    [InlineData("tap Close", GameState.GameOver, 0)]
-    [InlineData("key back", GameState.GameOver, 0)]
-    public void Every_answer_to_the_offer_leads_on(string answer, GameState next, int moves)
+    [InlineData("tap Play", GameState.Playing, 5, 0.5f)]
+    [InlineData("tap Close", GameState.GameOver, 0, 0.5f)]
+    [InlineData("key back", GameState.GameOver, 0, 0.5f)]
+    [InlineData("tap Play", GameState.Playing, 5, 0f)]
+    [InlineData("tap Close", GameState.GameOver, 0, 0f)]
+    [InlineData("key back", GameState.GameOver, 0, 0f)]
+    public void Every_answer_to_the_offer_leads_on(string answer, GameState next, int moves, float after)
     {
         RunOutOfMoves();
         _rig.Game.RunUntilState(GameState.PreFailed, 3);
-        _rig.Game.Wait(0.5f);
+        _rig.Game.Wait(after);
         _rig.Run(answer);
         _rig.Game.RunUntilState(next, 3);
         Assert.Equal(moves, (int)LevelData.LimitAmount);

@@ -71,6 +71,23 @@ public sealed class WinSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_win_that_comes_while_a_shot_flies_still_runs_to_the_menu()
+    {
+        _rig = new LevelEndRig(6);
+        var p = Rig.Game.SlotCentre(0, 6);
+        Rig.Run(FormattableString.Invariant($"press {p.X} {p.Y}\nframes 1\nrelease {p.X} {p.Y}\nframes 3"));
+        Assert.Equal(GameState.BlockedGame, Rig.State);
+        Assert.Contains(World.Current.FindObjectsOfType<Ball>(), b => b.setTarget);
+        LevelData.AddTargetCount(LevelData.GetTotalTargetCount());
+        Rig.Game.Controller.stars = 1;
+        Rig.Game.RunFrames(1);
+        Assert.Equal(GameState.WinProccess, Rig.State);
+        WatchUntilMenu();
+        Assert.Equal(5, Rig.Events.pushedBalls);
+        Assert.Equal(0, World.Current.CountWithTag(Tags.Ball));
+    }
+
+    [Fact]
     public void A_win_with_no_move_left_waits_out_its_steps_before_the_menu()
     {
         WinWith(1);
