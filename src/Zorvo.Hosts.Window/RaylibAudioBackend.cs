@@ -29,9 +29,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!enabled) return;
         QuietAlsa();
-        Raylib.InitAudioDevice();
-        Available = Raylib.IsAudioDeviceReady();
-        if (!Available) Log.Warn("No audio device could be opened; the game runs silent");
+        // The library reports a missing device in its own words too; the reason goes into our one line.
+        var messages = RaylibLog.Capture(() =>
+        {
+            Raylib.InitAudioDevice();
+            Available = Raylib.IsAudioDeviceReady();
+        });
+        if (Available)
+        {
+            foreach (var (level, text) in messages) Log.Write(level, text);
+            return;
+        }
+        var reasons = messages.Where(m => m.level >= LogLevel.Warning).Select(m => m.text).ToList();
+        Log.Warn(reasons.Count == 0
+            ? "No audio device could be opened; the game runs silent"
+            : $"No audio device could be opened ({string.Join("; ", reasons)}); the game runs silent");
     }
 
     public bool Available { get; private set; }

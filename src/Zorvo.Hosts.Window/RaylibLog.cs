@@ -13,6 +13,28 @@ internal static unsafe partial class RaylibLog
 {
     private static bool s_installed;
 
+    [ThreadStatic]
+    private static List<(LogLevel level, string text)>? t_captured;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> and returns the library's messages from it (on this thread) instead of
+    /// logging them, so the caller can say what they mean in one line of its own.
+    /// </summary>
+    public static IReadOnlyList<(LogLevel level, string text)> Capture(Action action)
+    {
+        var captured = new List<(LogLevel, string)>();
+        t_captured = captured;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            t_captured = null;
+        }
+        return captured;
+    }
+
     public static void Install()
     {
         if (s_installed) return;
@@ -43,12 +65,14 @@ internal static unsafe partial class RaylibLog
             if (n < 0) return;
             string text = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, size - 1));
             var l = (TraceLogLevel)level;
-            Log.Write(l switch
+            var ours = l switch
             {
                 >= TraceLogLevel.Error => LogLevel.Error,
                 TraceLogLevel.Warning => LogLevel.Warning,
                 _ => LogLevel.Debug,
-            }, "raylib: " + text);
+            };
+            if (t_captured is { } captured) captured.Add((ours, "raylib: " + text));
+            else Log.Write(ours, "raylib: " + text);
         }
         catch
         {

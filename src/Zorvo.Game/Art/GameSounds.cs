@@ -1,16 +1,19 @@
+using System.Collections.Concurrent;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
 
 /// <summary>
 /// The game's sounds, synthesised on first use (44.1 kHz mono) and kept. Names are those of the sound
-/// player's clips ("click", "pops", "winSound", …) plus "Music", the looping background tune; clip sets
+/// player's clips ("click", "pops", "winSound", …) plus "Music" and "MapMusic", the looping tunes of the
+/// game and the map; clip sets
 /// the board draws from at random are named "set/index" ("combo/0" … "combo/4") and listed by <see cref="Set"/>.
 /// </summary>
 public static class GameSounds
 {
-    private static readonly object s_gate = new();
-    private static readonly Dictionary<string, AudioClip> s_clips = new(StringComparer.Ordinal);
+    // One lazy entry per name: a clip is made once, and making one never holds up a request for another.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> s_clips = new(StringComparer.Ordinal);
+    private static int s_warmingUp;
 
     /// <summary>Sizes of the clip sets; entry i of set s is the clip "s/i".</summary>
     private static readonly Dictionary<string, int> s_sets = new(StringComparer.Ordinal)
@@ -31,21 +34,32 @@ public static class GameSounds
     public static IEnumerable<string> SetNames => s_sets.Keys;
 
     /// <summary>The clip called <paramref name="name"/>; an unknown name gets a short silence and one warning.</summary>
-    public static AudioClip Clip(string name)
+    public static AudioClip Clip(string name) => s_clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
+
+    /// <summary>
+    /// Starts making every clip on a worker, the music first, once per process: the first sounds of a
+    /// scene then play without the game thread stopping to synthesise them. A clip asked for while the
+    /// worker is making it is waited for; any other is made by whoever asks first.
+    /// </summary>
+    public static void WarmUp()
     {
-        lock (s_gate)
+        if (Interlocked.Exchange(ref s_warmingUp, 1) != 0) return;
+        var names = Names.OrderBy(n => n.StartsWith("Music", StringComparison.Ordinal) ? 0 : 1).ToArray();
+        Task.Run(() =>
         {
-            if (s_clips.TryGetValue(name, out var clip)) return clip;
-            float[]? samples = SoundRecipes.Singles.TryGetValue(name, out var make) ? make() : FromSet(name);
-            if (samples is null)
-            {
-                Log.Warn($"GameSounds: no sound '{name}', playing silence");
-                samples = new float[Synth.Rate / 20];
-            }
-            clip = new AudioClip(name, samples);
-            s_clips[name] = clip;
-            return clip;
+            foreach (var name in names) Clip(name);
+        });
+    }
+
+    private static AudioClip Make(string name)
+    {
+        float[]? samples = SoundRecipes.Singles.TryGetValue(name, out var make) ? make() : FromSet(name);
+        if (samples is null)
+        {
+            Log.Warn($"GameSounds: no sound '{name}', playing silence");
+            samples = new float[Synth.Rate / 20];
         }
+        return new AudioClip(name, samples);
     }
 
     /// <summary>How many entries set <paramref name="name"/> has (0 for an unknown set), without making them.</summary>

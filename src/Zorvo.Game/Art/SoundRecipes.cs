@@ -29,6 +29,7 @@ internal static class SoundRecipes
         ["leaf"] = Leaf,
         ["wave"] = Splash,
         ["Music"] = MusicLoop.Render,
+        ["MapMusic"] = MusicLoop.RenderMap,
     };
 
     public static float[] SetEntry(string set, int i) => set switch

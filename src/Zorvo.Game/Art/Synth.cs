@@ -31,18 +31,17 @@ internal sealed class Synth
     {
         int s0 = (int)(start * Rate), n = (int)(seconds * Rate);
         double phase = 0;
-        float k = decay > 0 ? 1f / (decay * Rate) : 0f;
-        for (int i = 0; i < n; i++)
+        // The decay and the glide are exponential, so each sample multiplies by a constant step.
+        float decayStep = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, decayed = 1f;
+        double glideStep = f0 == f1 || n == 0 ? 1.0 : Math.Pow(f1 / (double)f0, 1.0 / n), f = f0;
+        for (int i = 0; i < n; i++, decayed *= decayStep, f *= glideStep)
         {
             int at = s0 + i;
             if (at >= Length && !wrap) break;
             float t = i / (float)Rate;
-            float u = i / (float)n;
-            float f = f0 == f1 ? f0 : f0 * MathF.Pow(f1 / f0, u);
-            if (vibratoHz > 0) f *= 1f + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t);
-            phase += f / Rate;
-            float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f));
-            env *= decay > 0 ? MathF.Exp(-i * k) : 1f;
+            double fi = vibratoHz > 0 ? f * (1f + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t)) : f;
+            phase += fi / Rate;
+            float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * decayed;
             // A short release at the end keeps every tone click-free.
             env *= MathF.Min(1f, (n - i) / (0.004f * Rate));
             Buffer[wrap ? at % Length : at] += gain * env * Osc(wave, phase);
@@ -66,19 +65,19 @@ internal sealed class Synth
     {
         int s0 = (int)(start * Rate), n = (int)(seconds * Rate);
         float low = 0;
-        float k = decay > 0 ? 1f / (decay * Rate) : 0f;
-        for (int i = 0; i < n; i++)
+        float decayStep = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, decayed = 1f;
+        float fixedA = 1f - MathF.Exp(-2f * MathF.PI * cut0 / Rate);
+        for (int i = 0; i < n; i++, decayed *= decayStep)
         {
             int at = s0 + i;
             if (at >= Length && !wrap) break;
-            float u = i / (float)n;
-            float cut = cut0 + (cut1 - cut0) * u;
-            float a = 1f - MathF.Exp(-2f * MathF.PI * cut / Rate);
+            float a = fixedA;
+            if (cut0 != cut1) a = 1f - MathF.Exp(-2f * MathF.PI * (cut0 + (cut1 - cut0) * (i / (float)n)) / Rate);
             float w = _noise.Value * 2f - 1f;
             low += a * (w - low);
             float v = highPass ? w - low : low;
             float t = i / (float)Rate;
-            float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * (decay > 0 ? MathF.Exp(-i * k) : 1f);
+            float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * decayed;
             env *= MathF.Min(1f, (n - i) / (0.004f * Rate));
             Buffer[wrap ? at % Length : at] += gain * env * v;
         }
@@ -100,17 +99,31 @@ internal sealed class Synth
         return Buffer;
     }
 
+    private const int TableSize = 4096;
+
+    // One cycle of each harmonic wave, read with linear interpolation: the same shape as summing the
+    // sines per sample at a fraction of the cost (the tunes mix a few million samples).
+    private static readonly float[] s_sine = Table(p => MathF.Sin(2 * MathF.PI * p));
+
+    // Soft square and saw: a few harmonics only, so nothing buzzes harshly.
+    private static readonly float[] s_square = Table(p => MathF.Sin(2 * MathF.PI * p) + MathF.Sin(6 * MathF.PI * p) / 3f + MathF.Sin(10 * MathF.PI * p) / 5f);
+    private static readonly float[] s_saw = Table(p => MathF.Sin(2 * MathF.PI * p) - MathF.Sin(4 * MathF.PI * p) / 2f + MathF.Sin(6 * MathF.PI * p) / 3f);
+
+    private static float[] Table(Func<float, float> cycle)
+    {
+        var table = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++) table[i] = cycle(i / (float)TableSize);
+        return table;
+    }
+
     private static float Osc(Wave wave, double phase)
     {
         float p = (float)(phase - Math.Floor(phase));
-        return wave switch
-        {
-            Wave.Sine => MathF.Sin(2 * MathF.PI * p),
-            Wave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
-            // Soft square and saw: a few harmonics only, so nothing buzzes harshly.
-            Wave.Square => MathF.Sin(2 * MathF.PI * p) + MathF.Sin(6 * MathF.PI * p) / 3f + MathF.Sin(10 * MathF.PI * p) / 5f,
-            _ => MathF.Sin(2 * MathF.PI * p) - MathF.Sin(4 * MathF.PI * p) / 2f + MathF.Sin(6 * MathF.PI * p) / 3f,
-        };
+        if (wave == Wave.Triangle) return 4f * MathF.Abs(p - 0.5f) - 1f;
+        var table = wave switch { Wave.Sine => s_sine, Wave.Square => s_square, _ => s_saw };
+        float x = p * TableSize;
+        int i = Math.Min((int)x, TableSize - 1);
+        return table[i] + (table[i + 1] - table[i]) * (x - i);
     }
 }
 

@@ -19,7 +19,7 @@ public sealed partial class mainscript
         StopControl = false;
         int sound = PlayerPrefs.GetInt(SaveKeys.Sound, 1);
         if (SoundBase.Instance is { } sb) sb.SetVolume(sound);
-        World.Current.Audio.Mixer.SetFloat("soundVolume", sound != 0 ? 1f : -80f);
+        SoundBase.SetMixerFromStored(World.Current.Audio.Mixer, sound);
         creatorBall = GameObject.Find(ObjectNames.Creator)?.GetComponent<creatorBall>()
             ?? throw new InvalidOperationException("the game scene has no \"Creator\" with a grid builder");
         audioSource = GetComponent<AudioSource>();

@@ -12,6 +12,9 @@ public sealed class InitScript : Component
 
     public static InitScript? Instance => s_instance.Instance;
 
+    /// <summary>Mirror the last use of the sound and music switches.</summary>
+    public static bool sound, music;
+
     /// <summary>Set when a boost was bought for the coming shot; cleared by the launch.</summary>
     public bool BoostActivated;
 

@@ -24,11 +24,11 @@ public static partial class GameScene
         var band = UiBuilder.Panel(root, "TopPanel", new Vector3(0, HudBandBottom + HudBandHeight / 2f, 0), new Vector2(9.2f, HudBandHeight),
             new Color(0.1f, 0.12f, 0.28f), rounding: HudBandCorner / 9.2f);
 
-        var scores = UiBuilder.Counter(root, "Scores", new Vector3(-2.9f, 7.45f, 0), s_hudText with { FontSize = 0.55f });
+        var scores = Counter.Add(root, "Scores", new Vector3(-2.9f, 7.45f, 0), s_hudText with { FontSize = 0.55f });
         UiBuilder.Label(root, "ScoreCaption", new Vector3(-2.9f, 7.85f, 0), s_hudCaption, "SCORE");
-        var moves = UiBuilder.Counter(root, "Moves", new Vector3(0f, 7.2f, 0), s_hudText with { FontSize = 0.8f });
+        var moves = Counter.Add(root, "Moves", new Vector3(0f, 7.2f, 0), s_hudText with { FontSize = 0.8f });
         UiBuilder.Label(root, "MovesCaption", new Vector3(0f, 7.85f, 0), s_hudCaption, "MOVES");
-        var target = UiBuilder.Label(root, "TargetCount", new Vector3(3.05f, 7.3f, 0), s_hudText with { FontSize = 0.5f }, "0/0");
+        var target = Counter.Add(root, "Target", new Vector3(3.05f, 7.3f, 0), s_hudText with { FontSize = 0.5f });
         UiBuilder.Label(root, "TargetCaption", new Vector3(2.9f, 7.85f, 0), s_hudCaption, "RESCUE");
         UiBuilder.Image(root, "TargetIcon", new Vector3(2.2f, 7.3f, 0), GameArt.Sprite("creature-icon/Cub"), new Vector2(0.6f, 0.6f));
 
@@ -50,7 +50,7 @@ public static partial class GameScene
         foreach (var name in new[] { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon" }) pinned.Add(root.Find(name)!);
         canvas.AddComponent(new PinToViewTop { items = pinned });
 
-        canvas.AddComponent(new HudDisplay { score = scores, moves = moves, target = target, bar = bar, barWidth = barSize.X });
+        canvas.AddComponent(new HudDisplay { bar = bar, barWidth = barSize.X });
         return (canvas, stars);
     }
 }

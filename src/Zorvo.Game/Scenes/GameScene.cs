@@ -15,6 +15,8 @@ public static partial class GameScene
     public static void Build(World world, PlatformServices platform, bool developmentKeys)
     {
         GameContent.EnsurePersistentObjects(platform);
+        // Before the profile, which sets the music's volume when it is created.
+        SceneMusic.Create(SceneMusic.GameTune);
 
         new GameObject("GameEvent").AddComponent(new GameEvent { developmentKeys = developmentKeys });
         new GameObject("NTutorial").AddComponent<NTutorialManager>();

@@ -17,5 +17,6 @@ public static class GameSession
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         Array.Clear(DrawLine.waypoints);
+        InitScript.sound = InitScript.music = false;
     }
 }

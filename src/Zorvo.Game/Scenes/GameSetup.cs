@@ -66,10 +66,15 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Paints the first scene's art. Needs no world: the window runs it on a worker while it opens, and
-    /// <see cref="Install"/> and the scene load then run on the game thread.
+    /// Paints the first scene's art and starts making the sounds (the scene's music first) on another
+    /// worker. Needs no world: the window runs it on a worker while it opens, and <see cref="Install"/>
+    /// and the scene load then run on the game thread.
     /// </summary>
-    public static void PaintFirstSceneArt() => GameScene.PaintArt();
+    public static void PaintFirstSceneArt()
+    {
+        GameSounds.WarmUp();
+        GameScene.PaintArt();
+    }
 
     /// <summary>
     /// Checks the level the game is about to play. A level asked for on the command line must be good;

@@ -9,7 +9,7 @@ public sealed class GameSoundTests
     {
         "click", "powerup_fill", "bug", "bugDissapier", "pops", "boiling", "hit", "kreakWheel", "spark", "winSound", "gameOver",
         "scoringStar", "scoring", "alert", "aplauds", "OutOfMoves", "Boom", "black_hole", "coins", "lightning", "bubble_cannon",
-        "leaf", "wave", "Music",
+        "leaf", "wave", "Music", "MapMusic",
     };
 
     public static TheoryData<string> AllNames() => new(GameSounds.Names);
@@ -23,6 +23,7 @@ public sealed class GameSoundTests
         Assert.All(clip.Samples, v => Assert.True(v is >= -1f and <= 1f, $"{name}: sample {v}"));
         Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, $"{name} is nearly silent");
         if (name == "Music") Assert.InRange(clip.Length, 7.5f, 8.5f);
+        else if (name == "MapMusic") Assert.InRange(clip.Length, 9.5f, 10.5f);
         else Assert.InRange(clip.Length, 0.04f, 2.5f);
         // No click at the start: every sound fades in from silence.
         Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f, $"{name} starts with a click");
@@ -57,10 +58,12 @@ public sealed class GameSoundTests
         Assert.True(pitches.Max() / pitches.Min() > 1.2f);
     }
 
-    [Fact]
-    public void The_music_loops_without_a_jump_at_the_seam()
+    [Theory]
+    [InlineData("Music")]
+    [InlineData("MapMusic")]
+    public void The_music_loops_without_a_jump_at_the_seam(string tune)
     {
-        var s = GameSounds.Clip("Music").Samples;
+        var s = GameSounds.Clip(tune).Samples;
         // Across the seam the wave moves on as it does either side of it: no step, no click.
         float seam = MathF.Abs(s[^1] - s[0]);
         float near = Enumerable.Range(1, 8).Select(i => MathF.Max(MathF.Abs(s[i] - s[i - 1]), MathF.Abs(s[^i] - s[^(i + 1)]))).Max();

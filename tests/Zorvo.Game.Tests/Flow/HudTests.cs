@@ -12,7 +12,7 @@ public sealed class HudTests
     {
         using var game = GameHarness.StartText(GameHarness.Level(6, "100/200/300", "1 1 2 2 3 3 1 1 2 2 3"));
         game.RunUntilState(GameState.Playing);
-        Assert.Equal(("0", "6", "0/0"), (Text("Scores").Text, Text("Moves").Text, Text("TargetCount").Text));
+        Assert.Equal(("0", "6", "0/0"), (Text("Scores").Text, Text("Moves").Text, Text("Target").Text));
         Assert.Equal(Color.White, Text("Moves").Color);
 
         mainscript.Score = 1250;

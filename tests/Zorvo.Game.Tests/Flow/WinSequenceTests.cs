@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvo.Engine;
 
 namespace Zorvo.Game.Tests;
@@ -118,10 +119,10 @@ public sealed class WinSequenceTests : IDisposable
     {
         WinWith(moves);
         WatchUntilMenu();
-        var shown = GameObject.Find(ObjectNames.Canvas)!.Transform.Find(ScoreLabels.DisplayName)!.GameObject.GetComponent<UiCounter>()!;
+        var shown = GameObject.Find(ObjectNames.Canvas)!.Transform.Find(ScoreLabels.DisplayName)!.GameObject.GetComponent<UiText>()!;
         Assert.False(ScoreLabels.AnyInFlight());
         Assert.Equal(mainscript.Score, PlayerPrefs.GetInt(SaveKeys.Score(1)));
-        Assert.Equal(mainscript.Score, shown.Value);
+        Assert.Equal(mainscript.Score.ToString(CultureInfo.InvariantCulture), shown.Text);
         Assert.Equal(Rig.Game.Controller.stars, PlayerPrefs.GetInt(SaveKeys.StarsCount(1)));
         Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.Won));
         // Nothing scores after the result is kept.

@@ -87,4 +87,24 @@ public sealed class WindowSmokeTests : IDisposable
         var png = PngImage.Decode(File.ReadAllBytes(shot));
         Assert.Equal((600, 800), (png.Width, png.Height));
     }
+
+    [SkippableFact]
+    public void Without_an_audio_device_the_game_plays_on_and_the_log_says_so_once()
+    {
+        var r = Play(Path.Combine(_dir, "quiet.png"), frames: 60);
+        RequireWindow(r);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var log = File.ReadAllLines(Path.Combine(_dir, "logs", "zorvo.log"));
+        static bool AudioWarning(string l) => l.Contains("audio", StringComparison.OrdinalIgnoreCase)
+            && (l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal));
+        var audioWarnings = log.Where(AudioWarning).ToList();
+        if (!log.Any(l => l.Contains("the game runs silent", StringComparison.Ordinal)))
+        {
+            // This machine has a sound card: nothing may claim otherwise.
+            Assert.Empty(audioWarnings);
+            return;
+        }
+        Assert.Single(audioWarnings);
+        Assert.Single(r.Stderr.Split('\n'), AudioWarning);
+    }
 }
