@@ -70,7 +70,8 @@ internal static class MusicLoop
             s.Bell(at * beat, len * beat + 0.25f, f, 0.28f, wrap: true);
             s.Tone(at * beat, len * beat, f, f, 0.12f, Wave.Triangle, 0.01f, 0.4f, vibratoHz: 5f, vibratoDepth: 0.004f, wrap: true);
         }
-        return s.Finish(0.55f);
+        // Under the effects: about 10 dB below them, so a chain of pops over the tune never clips.
+        return s.Finish(0.4f);
     }
 
     /// <summary>Plucked off-beat chords, a kick on every beat and a tick between.</summary>

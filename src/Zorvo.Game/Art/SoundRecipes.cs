@@ -9,7 +9,8 @@ internal static class SoundRecipes
         ["powerup_fill"] = PowerupFill,
         ["bug"] = Bug,
         ["bugDissapier"] = BugGone,
-        ["pops"] = () => Pop(1f, 11),
+        // Played three at once when a chain starts (and with a creature's coo): soft, so the three together stay clean.
+        ["pops"] = () => Pop(1f, 11, 0.3f),
         ["boiling"] = Boiling,
         ["hit"] = Hit,
         ["kreakWheel"] = Creak,
@@ -34,7 +35,7 @@ internal static class SoundRecipes
 
     public static float[] SetEntry(string set, int i) => set switch
     {
-        "pops" => Pop(new[] { 0.85f, 1f, 1.15f, 1.32f }[i], 20 + i),
+        "pops" => Pop(new[] { 0.85f, 1f, 1.15f, 1.32f }[i], 20 + i, 0.75f),
         "powerup_click" => PowerupClick(new[] { 880f, 988f, 1175f }[i], 30 + i),
         "combo" => Chime(new[] { 76, 79, 84, 88, 91 }[i], 40 + i),
         "swish" => Swish(i, 50 + i),
@@ -54,12 +55,12 @@ internal static class SoundRecipes
     }
 
     /// <summary>A bubble pop: a fast upward blip with a tiny burst of air; <paramref name="pitch"/> scales it.</summary>
-    private static float[] Pop(float pitch, int seed)
+    private static float[] Pop(float pitch, int seed, float peak)
     {
         var s = new Synth(0.13f, seed);
         s.Tone(0, 0.12f, 380 * pitch, 1400 * pitch, 1f, Wave.Sine, 0.001f, 0.035f);
         s.Noise(0, 0.02f, 3000, 3000, 0.3f, 0.0005f, 0.005f, highPass: true);
-        return s.Finish(0.8f);
+        return s.Finish(peak);
     }
 
     private static float[] Hit()
@@ -193,7 +194,7 @@ internal static class SoundRecipes
         float[] notes = { 67, 63, 60 };
         for (int i = 0; i < notes.Length; i++) s.Tone(i * 0.35f, 0.33f, Midi(notes[i]), Midi(notes[i]), 0.6f, Wave.Triangle, 0.01f, 0.3f);
         s.Tone(1.05f, 0.8f, Midi(59), Midi(55), 0.6f, Wave.Triangle, 0.01f, 0.5f, vibratoHz: 5f, vibratoDepth: 0.01f);
-        return s.Finish(0.7f);
+        return s.Finish(0.6f);
     }
 
     /// <summary>Out of moves: the comic "wah wah wah waaah" falling in steps.</summary>
@@ -204,7 +205,8 @@ internal static class SoundRecipes
         for (int i = 0; i < from.Length; i++)
             s.Tone(i * 0.36f, 0.32f, Midi(from[i]), Midi(from[i] - 1), 0.5f, Wave.Square, 0.02f, 0.4f, vibratoHz: 6f, vibratoDepth: 0.01f);
         s.Tone(1.08f, 0.9f, Midi(64), Midi(60), 0.5f, Wave.Square, 0.02f, 0.7f, vibratoHz: 6f, vibratoDepth: 0.02f);
-        return s.Finish(0.65f);
+        // Sustained squares sound louder than their peak says.
+        return s.Finish(0.5f);
     }
 
     private static float[] StarDing()
@@ -223,28 +225,36 @@ internal static class SoundRecipes
         return s.Finish(0.55f);
     }
 
+    /// <summary>Few moves left: a soft two-note chime, heard with every pulse of the moves counter, so never harsh.</summary>
     private static float[] Alert()
     {
-        var s = new Synth(0.42f, 17);
-        s.Tone(0, 0.15f, 880, 880, 0.6f, Wave.Triangle, 0.005f);
-        s.Tone(0.2f, 0.15f, 660, 660, 0.6f, Wave.Triangle, 0.005f);
-        return s.Finish(0.6f);
+        var s = new Synth(0.5f, 17);
+        s.Tone(0, 0.16f, 880, 880, 0.6f, Wave.Triangle, 0.005f, 0.12f);
+        s.Tone(0.18f, 0.3f, 660, 660, 0.6f, Wave.Triangle, 0.005f, 0.15f);
+        return s.Finish(0.4f);
     }
 
-    /// <summary>A crowd clapping: many short noise cracks, thickening then thinning out, over a hiss.</summary>
+    /// <summary>
+    /// A crowd clapping: hundreds of short band-limited cracks (each hand a little different), coming in
+    /// quickly, holding, then thinning out, over a soft bed of the same band.
+    /// </summary>
     private static float[] Applause()
     {
-        const float length = 2.2f;
+        const float length = 2.4f;
         var s = new Synth(length, 18);
-        s.Noise(0, length, 2000, 1500, 0.12f, 0.3f, 0.9f);
-        for (int i = 0; i < 170; i++)
+        // How busy the crowd is at time t (0-1): in within 0.2 s, full until 1.1 s, then dying away.
+        static float Density(float t) => MathF.Min(1f, t / 0.2f) * (t < 1.1f ? 1f : MathF.Max(0f, 1f - (t - 1.1f) / 1.2f));
+        s.BandNoise(0, length, 700, 4000, 0.18f, 0.15f, 0.9f);
+        for (int placed = 0; placed < 420;)
         {
-            float t = s.Random(0f, 1f);
-            t = t * t * (3 - 2 * t) * (length - 0.1f);
-            float cut = s.Random(1500f, 3200f);
-            s.Noise(t, 0.03f, cut, cut * 0.6f, s.Random(0.3f, 1f), 0.001f, 0.008f);
+            float t = s.Random(0f, length - 0.05f);
+            if (s.Random(0f, 1f) > Density(t)) continue;
+            float centre = s.Random(900f, 2400f);
+            s.BandNoise(t, 0.035f, centre * 0.6f, centre * 1.6f, s.Random(0.35f, 1f) * (0.4f + 0.6f * Density(t)), 0.0008f, 0.009f);
+            placed++;
         }
-        return s.Finish(0.7f);
+        s.Saturate(1.8f);
+        return s.Finish(0.6f);
     }
 
     private static float[] Boom()

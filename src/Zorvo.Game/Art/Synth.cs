@@ -83,8 +83,42 @@ internal sealed class Synth
         }
     }
 
+    /// <summary>
+    /// Adds noise between <paramref name="lowCut"/> and <paramref name="highCut"/> Hz (a low-pass minus a
+    /// lower one): the body of a hand clap, without the rumble or hiss of the full band.
+    /// </summary>
+    public void BandNoise(float start, float seconds, float lowCut, float highCut, float gain, float attack = 0.005f, float decay = 0f)
+    {
+        int s0 = (int)(start * Rate), n = (int)(seconds * Rate);
+        float aHigh = 1f - MathF.Exp(-2f * MathF.PI * highCut / Rate), aLow = 1f - MathF.Exp(-2f * MathF.PI * lowCut / Rate);
+        float high = 0, low = 0;
+        float decayStep = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, decayed = 1f;
+        for (int i = 0; i < n && s0 + i < Length; i++, decayed *= decayStep)
+        {
+            float w = _noise.Value * 2f - 1f;
+            high += aHigh * (w - high);
+            low += aLow * (high - low);
+            float t = i / (float)Rate;
+            float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * decayed * MathF.Min(1f, (n - i) / (0.004f * Rate));
+            Buffer[s0 + i] += gain * env * (high - low);
+        }
+    }
+
     /// <summary>A uniform draw in [min, max] from this sound's own source.</summary>
     public float Random(float min, float max) => _noise.Range(min, max);
+
+    /// <summary>
+    /// Rounds off the loudest moments (a gentle tanh curve at <paramref name="drive"/>, scaled back to the
+    /// same peak): a sound made of many sharp cracks gets louder as a whole without one crack deciding its level.
+    /// </summary>
+    public void Saturate(float drive)
+    {
+        float max = 0;
+        foreach (var v in Buffer) max = MathF.Max(max, MathF.Abs(v));
+        if (max <= 1e-6f) return;
+        float norm = MathF.Tanh(drive);
+        for (int i = 0; i < Buffer.Length; i++) Buffer[i] = max * MathF.Tanh(drive * Buffer[i] / max) / norm;
+    }
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/> (never louder).</summary>
     public float[] Finish(float peak = 0.8f)

@@ -43,6 +43,17 @@ public sealed class GameSoundTests
     }
 
     [Fact]
+    public void Three_pops_at_once_stay_within_full_scale_and_the_music_sits_under_the_effects()
+    {
+        // A chain starts with the pop played three times at once, in phase.
+        Assert.True(3 * Peak("pops") <= 1f, $"three pops peak at {3 * Peak("pops"):F2}");
+        foreach (var tune in new[] { "Music", "MapMusic" })
+            Assert.True(Peak(tune) <= 0.4f + 1e-4f, $"{tune} peaks at {Peak(tune):F2}, above the 0.4 that leaves the effects room");
+    }
+
+    private static float Peak(string name) => GameSounds.Clip(name).Samples.Max(MathF.Abs);
+
+    [Fact]
     public void Combo_chimes_ring_higher_as_the_combo_grows()
     {
         var pitches = GameSounds.Set("combo").Select(c => Pitch(c, 0.01f, 0.12f)).ToArray();
