@@ -58,28 +58,26 @@ public sealed class Boost : Component
         OpenBoostShop();
     }
 
-    /// <summary>Times the shop was asked to open (the shop itself comes with the menus).</summary>
+    /// <summary>Times the shop was asked to open.</summary>
     internal int shopRequests;
 
     private void OpenBoostShop()
     {
         shopRequests++;
         SoundBase.Instance?.Play("click");
-        // The boost shop popup is not built yet: it will show this boost's icon, title, description and
-        // price and call Purchase(price) when the player can pay.
+        MenuManager.Instance?.BoostShop?.Show(boostType, Purchase);
     }
 
-    /// <summary>The shop's buy action: pays <paramref name="price"/> gems, then applies the boost.</summary>
+    /// <summary>
+    /// The shop's buy action: pays <paramref name="price"/> gems, then applies the boost. Without a
+    /// profile or with too few gems nothing is paid and nothing applied.
+    /// </summary>
     public void Purchase(int price)
     {
-        PayGems(price);
-        SoundBase.Instance?.Play("coins");
+        if (InitScript.Instance is not { } profile || !profile.SpendGems(price)) return;
         MenuManager.Instance?.ShowPurchased(boostType);
         ApplyPurchase();
     }
-
-    // The gem wallet comes with the player profile; until then a purchase costs nothing.
-    private static void PayGems(int price) { _ = price; }
 
     /// <summary>The boost's effect, without payment: flags, rainbow catapult bubble or aim effect, check mark.</summary>
     public void ApplyPurchase()

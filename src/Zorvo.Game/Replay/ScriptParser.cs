@@ -31,6 +31,7 @@ public static class ScriptParser
         ["key"] = (1, 1, a => GameKeys.ByName.ContainsKey(a[0]) ? null : $"unknown key '{a[0]}' ({string.Join(", ", GameKeys.ByName.Keys)})"),
         ["tap"] = (1, 1, _ => null),
         ["clock"] = (2, 2, ScriptRunner.CheckClock),
+        ["quit"] = (0, 0, _ => null),
         ["lamp"] = (1, 1, a => Name(a[0], "lamp colour", s_lampColours)),
     };
 
@@ -64,6 +65,8 @@ public static class ScriptParser
                     : $"'{verb}' takes {rule.min} to {rule.max} arguments, got {args.Length}");
             var problem = rule.check(args);
             if (problem is not null) throw new ScriptException(file, i + 1, problem);
+            if (steps.Count > 0 && steps[^1].Verb == "quit")
+                throw new ScriptException(file, i + 1, "nothing may follow 'quit': the game has closed");
             steps.Add(new ScriptStep(verb, args, i + 1));
         }
         return steps;

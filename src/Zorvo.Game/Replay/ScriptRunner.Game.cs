@@ -26,6 +26,9 @@ public sealed partial class ScriptRunner
             case "clock":
                 RunClock(step);
                 break;
+            case "quit":
+                Quit();
+                break;
             default:
                 throw new ScriptException(_file, step.Line, $"'{step.Verb}' is not available in this build");
         }

@@ -37,6 +37,7 @@ public static partial class Snapshot
             WriteTurnFields(w, runner);
             WriteLampFields(w, runner);
             WriteFlowFields(w, runner);
+            WriteProfileFields(w, runner);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

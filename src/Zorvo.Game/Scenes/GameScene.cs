@@ -35,6 +35,7 @@ public static partial class GameScene
         BuildAim(holders.catapult, canvas.canvas);
         BuildMenus(canvas.canvas);
         BuildLevelEnd(canvas.canvas);
+        BuildProfile(canvas.canvas);
         BuildLamps(canvas.canvas);
 
         camera.AddComponent<AudioSource>();

@@ -15,8 +15,8 @@ public static class GameSession
         GameEvent.ResetStatics();
         Ball.ResetStatics();
         BoostVariables.ResetBoosts();
+        InitScript.ResetStatics();
         Square.waitForAnim = false;
         Array.Clear(DrawLine.waypoints);
-        InitScript.sound = InitScript.music = false;
     }
 }

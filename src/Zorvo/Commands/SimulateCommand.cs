@@ -31,7 +31,8 @@ public static class SimulateCommand
         {
             bool hasLevel = r.GetResult(level) is { Implicit: false };
             bool hasFile = r.GetResult(levelFile) is { Implicit: false };
-            if (hasLevel == hasFile) r.AddError("give exactly one of --level N and --level-file PATH");
+            // With neither, the level chosen last in the data folder is played (level 1 in a fresh one).
+            if (hasLevel && hasFile) r.AddError("give at most one of --level N and --level-file PATH");
         });
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev)));
         return command;
