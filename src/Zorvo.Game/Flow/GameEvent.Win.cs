@@ -79,6 +79,8 @@ public sealed partial class GameEvent
             StoreBest(SaveKeys.StarsCount(level.currentLevel), level.stars);
             StoreBest(SaveKeys.Score(level.currentLevel), mainscript.Score);
         }
+        // On disk at once, as lives and gems are: a crash after the win keeps the level's result.
+        PlayerPrefs.Save();
         FirebaseManager.Instance?.LogLevelWinEvent();
         SetCanvasChild(ObjectNames.LevelCleared, false);
         Log.Info("LevelCleared Animation Stopped!");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
@@ -29,4 +30,12 @@ public static class StoredMoment
         replace = false;
         return moment;
     }
+
+    /// <summary>
+    /// The moment of leaving kept in <paramref name="store"/>, read in <paramref name="culture"/>; null
+    /// when none is kept or it cannot be read. A replay that goes on from a saved game starts its clock here.
+    /// </summary>
+    public static DateTime? LastLeft(SettingsStore store, CultureInfo culture) =>
+        DateTime.TryParse(store.GetString(SaveKeys.DateOfExit, SaveKeys.DateOfExit.Default), culture, DateTimeStyles.None, out var moment)
+            ? moment : null;
 }

@@ -30,21 +30,28 @@ public sealed partial class ScriptRunner
 
     public void Run(IEnumerable<ScriptStep> steps)
     {
+        var list = steps.ToList();
+        // Clock lines before anything else are the time that passed while the game was closed: the
+        // clock moves before the first frame, which credits the time away.
+        int before = list.TakeWhile(s => s.Verb == "clock").Count();
+        foreach (var step in list.Take(before)) RunStep(step);
         WaitForLevel();
-        foreach (var step in steps)
+        foreach (var step in list.Skip(before)) RunStep(step);
+    }
+
+    private void RunStep(ScriptStep step)
+    {
+        try
         {
-            try
-            {
-                Execute(step);
-            }
-            catch (ScriptException)
-            {
-                throw;
-            }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or KeyNotFoundException)
-            {
-                throw new ScriptException(_file, step.Line, $"'{step}' failed: {e.Message}");
-            }
+            Execute(step);
+        }
+        catch (ScriptException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or KeyNotFoundException)
+        {
+            throw new ScriptException(_file, step.Line, $"'{step}' failed: {e.Message}");
         }
     }
 

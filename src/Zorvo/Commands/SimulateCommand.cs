@@ -63,6 +63,8 @@ public static class SimulateCommand
         // Replays must not touch the player's saves: settings live in memory unless a folder is given.
         var settings = dataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(AppEnvironment.DataFolder(dataDir)!);
         using var host = new HeadlessHost(seed, settings: settings, resources: new ResourceStore(AppEnvironment.ContentRoot));
+        // A saved game goes on from the moment it was left, so the time away is what the script says.
+        if (StoredMoment.LastLeft(settings, host.WallClock.Culture) is { } left) host.WallClock.Set(left);
         try
         {
             var steps = ScriptParser.Parse(scriptText, scriptName);

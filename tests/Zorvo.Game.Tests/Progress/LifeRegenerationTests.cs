@@ -1,5 +1,3 @@
-using Zorvo.Engine;
-
 namespace Zorvo.Game.Tests.Progress;
 
 public sealed class LifeRegenerationTests

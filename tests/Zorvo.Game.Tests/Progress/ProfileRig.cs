@@ -1,5 +1,6 @@
 using Zorvo.Engine;
 using Zorvo.Hosts.Headless;
+using Zorvo.Platform;
 
 namespace Zorvo.Game.Tests.Progress;
 
@@ -20,8 +21,10 @@ public sealed class ProfileRig : IDisposable
         Store = folder is null ? SettingsStore.InMemory() : SettingsStore.Open(folder);
         stored?.Invoke(Store);
         Host = new HeadlessHost(seed, settings: Store, resources: new ResourceStore(GameHarness.ContentRoot));
-        Host.World.Scenes.Register(SceneNames.Map, _ => Build(withStateMachine: true));
-        Host.World.Scenes.Register(SceneNames.Game, _ => Build(withStateMachine: false));
+        var platform = new FakePlatform().Services;
+        platform.AttachTo(Host.World);
+        Host.World.Scenes.Register(SceneNames.Map, _ => Build(platform, withStateMachine: true));
+        Host.World.Scenes.Register(SceneNames.Game, _ => Build(platform, withStateMachine: false));
     }
 
     public HeadlessHost Host { get; }
@@ -54,9 +57,9 @@ public sealed class ProfileRig : IDisposable
 
     public string TextOf(DateTime local) => local.ToString(Host.WallClock.Culture);
 
-    private static void Build(bool withStateMachine)
+    private static void Build(PlatformServices platform, bool withStateMachine)
     {
-        GameContent.EnsurePersistentObjects();
+        GameContent.EnsurePersistentObjects(platform);
         if (withStateMachine) new GameObject("GameEvent").AddComponent<GameEvent>();
         new GameObject("Profile").AddComponent<InitScript>();
         var canvas = new GameObject(ObjectNames.Canvas);
