@@ -66,6 +66,12 @@ public sealed class Counter : Component
             case "Target":
                 if (LevelData.IsTargetCubs()) ShowTarget(LevelData.GetTargetCount(), LevelData.GetTotalTargetCount());
                 break;
+            case "Lifes":
+                if (InitScript.Instance is { } profile) Show(profile.GetLife());
+                break;
+            case "Gems":
+                Show(InitScript.Gems);
+                break;
             case "PriceRefill":
                 Show(LevelEditorBase.Instance?.CostIfRefill ?? 0);
                 break;

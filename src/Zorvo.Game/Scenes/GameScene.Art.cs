@@ -4,12 +4,12 @@ public static partial class GameScene
 {
     /// <summary>
     /// Picture families the scene paints while it is built: every bubble, creature and item (the settings
-    /// object resolves the whole catalogue), the board, launcher and aim, the HUD, lamps, banners and the out-of-moves offer.
+    /// object resolves the whole catalogue), the board, launcher and aim, the HUD with lives and gems, lamps, banners, the out-of-moves offer and the boost shop.
     /// </summary>
     private static readonly string[] s_artAtBuild =
     {
         "bubble/", "creature/", "extra/", "special/", "boost/", "empty", "board/", "launcher/", "aim/", "fx/spark",
-        "ui/swap", "ui/panel", "ui/button", "ui/lamp/", "ui/star-on", "creature-icon/Cub",
+        "ui/swap", "ui/panel", "ui/button", "ui/gem", "ui/life-heart", "ui/lamp/", "ui/star-on", "creature-icon/Cub",
     };
 
     /// <summary>

@@ -15,13 +15,14 @@ public sealed class CounterTests
             GameSession.ResetStatics();
             Host = new HeadlessHost(resources: new ResourceStore(GameHarness.ContentRoot));
             LevelEditorBase.Ensure();
+            new GameObject("Profile").AddComponent<InitScript>();
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             foreach (var name in Names)
                 Counters[name] = Counter.Add(canvas.Transform, name, Vector3.Zero, new TextStyle());
         }
 
-        public static readonly string[] Names = { "Moves", "Scores", "Score", "Level", "Target", "PriceRefill", "FailedExtraMoves" };
+        public static readonly string[] Names = { "Moves", "Scores", "Score", "Level", "Target", "Lifes", "Gems", "PriceRefill", "FailedExtraMoves" };
 
         public HeadlessHost Host { get; }
 
@@ -43,6 +44,8 @@ public sealed class CounterTests
         { "Score", "1250" },
         { "Level", "7" },
         { "Target", "1/4" },
+        { "Lifes", "5" }, // more than the cap is shown (and kept) as the cap
+        { "Gems", "33" },
         { "PriceRefill", "12" },
         { "FailedExtraMoves", "+5" },
     };
@@ -58,6 +61,8 @@ public sealed class CounterTests
         LevelData.SetTarget(TargetType.RescuePets);
         LevelData.SetTotalTargetCount(4);
         LevelData.AddTargetCount(1);
+        InitScript.Lifes = 7;
+        InitScript.Gems = 33;
         world.Host.Frame();
         Assert.Equal(shown, world.Text(name));
     }

@@ -12,6 +12,7 @@ namespace Zorvo.Game.Tests.Progress;
 public sealed class ProfileRig : IDisposable
 {
     private readonly MemorySink _log = new();
+    private bool _killed;
 
     public ProfileRig(string? folder = null, Action<SettingsStore>? stored = null, int seed = 1)
     {
@@ -68,8 +69,20 @@ public sealed class ProfileRig : IDisposable
         label.GameObject.AddComponent(new LIFESAddCounter { text = label });
     }
 
+    /// <summary>
+    /// The process dies: nothing more runs, no pause, no scene close, no save. What the store holds is
+    /// what had been flushed to its folder.
+    /// </summary>
+    public void Kill()
+    {
+        _killed = true;
+        World.ClearCurrent(World);
+        Log.RemoveSink(_log);
+    }
+
     public void Dispose()
     {
+        if (_killed) return;
         try
         {
             Host.Dispose();

@@ -84,7 +84,8 @@ public sealed class PlatformSeamTests
         // The first load comes before the services have answered: nothing is reported.
         Assert.Empty(analytics.Log.Calls);
         game.RunFrames(1);
-        PlayerPrefs.SetInt(SaveKeys.Gems, 35);
+        // Through the profile: it writes its gems back when the scene closes.
+        InitScript.Instance!.SetGems(35);
 
         game.World.Scenes.LoadSceneNow(GameScene.Name);
 
