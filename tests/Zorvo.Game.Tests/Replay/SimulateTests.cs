@@ -81,6 +81,7 @@ public sealed class SimulateTests
     [InlineData("clock set tomorrow", 1, "not a moment of the form yyyy-MM-ddTHH:mm:ss")]
     [InlineData("clock advance soon", 1, "'soon' is not a number of seconds")]
     [InlineData("clock stop 3", 1, "unknown clock command 'stop'")]
+    [InlineData("state\nquit\nstate", 3, "nothing may follow 'quit'")]
     public void Malformed_scripts_name_the_line_and_the_reason(string script, int line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(script, "bad.script"));
