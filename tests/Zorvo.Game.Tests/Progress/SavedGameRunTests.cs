@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Zorvo.Engine;
 using Zorvo.Game.Tests.Smoke;
+using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Game.Tests.Progress;
 
@@ -50,5 +52,21 @@ public sealed class SavedGameRunTests
         var profile = Profile(back[0]);
         Assert.Equal(1, Int(profile, "lives"));
         Assert.Matches("^1[56]:[0-9][0-9]$", profile.GetProperty("lifeTimer").GetString());
+    }
+
+    [Fact]
+    public void A_won_levels_stars_and_score_are_on_disk_before_the_game_closes()
+    {
+        using var dir = new TempDir();
+        var win = ReplayFile.Load("level-01.replay");
+        GameSession.ResetStatics();
+        using var host = new HeadlessHost(win.Seed, settings: SettingsStore.Open(dir.Path), resources: new ResourceStore(GameHarness.ContentRoot));
+        host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, new GameLaunchOptions { Level = 1 }));
+        new ScriptRunner(host, TextWriter.Null, win.Path).Run(ScriptParser.Parse(win.Script, win.Path));
+
+        // Read as a process started after a crash here would read it.
+        var disk = SettingsStore.Open(dir.Path);
+        Assert.Equal(mainscript.Instance.stars, disk.GetInt(SaveKeys.StarsCount(1)));
+        Assert.Equal(mainscript.Score, disk.GetInt(SaveKeys.Score(1)));
     }
 }
