@@ -92,6 +92,12 @@ public sealed partial class World
     /// </summary>
     internal int NextEffectSeed() => Random.Seed ^ (++_effectSources * unchecked((int)0x9E3779B9));
 
+    /// <summary>
+    /// A random source of its own for presentation that must not change the game (figures, idle clips):
+    /// seeded like an effect's, so it replays with the world, and its draws leave <see cref="Random"/> alone.
+    /// </summary>
+    public GameRandom NewPresentationRandom() => new(NextEffectSeed());
+
     /// <summary>Number of routines currently running (diagnostics and tests).</summary>
     public int RunningRoutineCount => Routines.Count;
 

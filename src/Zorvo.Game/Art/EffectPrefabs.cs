@@ -26,6 +26,15 @@ internal static class EffectPrefabs
         Add("fx/pop/random", go => Pop(go, Color.White, Palette.Hex(0xB8B4D0)));
         Add("fx/pop/special", go => Pop(go, Color.White, Palette.Hex(0xFFC21F)));
 
+        // Laid over a trapped creature's bubble (the bubble orders it above its own picture): its idle clip.
+        Add("creature/idle", go =>
+        {
+            go.AddComponent<SpriteRenderer>().Sprite = GameArt.Sprite("empty");
+            go.AddComponent<Animator>();
+            go.AddComponent<cub_in_bubble>();
+            go.AddComponent<TrappedCreatureMotion>();
+        });
+
         Add("fx/fall", go =>
         {
             var e = Emitter(go, 0.5f, 0.3f, 1.0f, 0.12f, 0.26f, Palette.Hex(0xF4EAD0, 0.8f), Palette.Hex(0xF4EAD0, 0f), 0.6f);

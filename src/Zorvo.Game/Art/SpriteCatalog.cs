@@ -9,6 +9,9 @@ internal static class SpriteCatalog
     public const int BubblePixels = 96;
     public const float BubblePixelsPerUnit = BubblePixels / 0.67f;
 
+    /// <summary>A freed creature's standing figure is 0.8 world units wide at scale 1.</summary>
+    public const float FigurePixelsPerUnit = 120f;
+
     internal sealed record Entry(int Width, int Height, float PixelsPerUnit, Action<PixelCanvas> Paint);
 
     public static readonly IReadOnlyDictionary<string, Entry> Entries = Build();
@@ -27,6 +30,16 @@ internal static class SpriteCatalog
         foreach (var name in CreaturePainter.Names)
             foreach (var color in Palette.BubbleColors)
                 Ball($"creature/{name}/{color}", p => CreatureBubble(p, name, color));
+        foreach (var name in CreaturePainter.Names)
+            foreach (var color in Palette.BubbleColors)
+                foreach (var look in CreaturePainter.IdleLooks)
+                    Ball($"creature/{name}/{color}/{CreaturePainter.LookName(look)}", p => CreatureBubble(p, name, color, look));
+        foreach (var name in CreaturePainter.Names)
+            d.Add($"figure/{name}", new Entry(96, 120, FigurePixelsPerUnit, c => CreaturePainter.Figure(new Pen(c), name)));
+        d.Add("figure/parachute", new Entry(160, 128, FigurePixelsPerUnit, FigurePainter.Parachute));
+        d.Add("figure/shadow", new Entry(96, 24, FigurePixelsPerUnit, FigurePainter.Shadow));
+        foreach (var (pose, shape) in HeroPainter.Poses)
+            d.Add($"hero/{pose}", new Entry(128, 160, 100f, c => HeroPainter.Paint(c, shape)));
         foreach (var name in CreaturePainter.Names)
             Ball($"creature-icon/{name}", p => CreaturePainter.Face(p.Sub(0.84f, 0, CreaturePainter.CentreOffset(name) * 0.84f), name));
 
@@ -65,17 +78,17 @@ internal static class SpriteCatalog
         d.Add("board/background", new Entry(270, 480, 30f, ScenePainter.BoardBackground));
         d.Add("board/top-border", new Entry(512, 48, 64f, ScenePainter.TopBorder));
         Icon("fx/spark", LauncherPainter.Spark, 32);
-        d.Add("hero/idle", new Entry(128, 160, 100f, HeroPainter.Idle));
         Icon("map/node", ScenePainter.MapNode, 96, 96 / 0.9f);
         d.Add("map/background", new Entry(270, 480, 30f, ScenePainter.MapBackground));
         return d;
     }
 
     /// <summary>A creature's face behind the glass of a lighter, see-through bubble of its colour.</summary>
-    private static void CreatureBubble(Pen p, string name, ItemColor color)
+    private static void CreatureBubble(Pen p, string name, ItemColor color, CreaturePainter.Look look = CreaturePainter.Look.Ahead)
     {
         p.Canvas.Draw(Layer($"body/{color}", c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f)), 0.55f);
-        p.Canvas.Draw(Layer($"face/{name}", c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name)));
+        p.Canvas.Draw(Layer($"face/{name}/{look}",
+            c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name, look)));
         p.Canvas.Draw(Layer($"gloss/{color}", c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f)), 0.85f);
     }
 

@@ -32,12 +32,7 @@ public sealed partial class mainscript
         mDestroyBallsCount = 0;
         mFallBallsCounter = 0;
         nTutorialManager = nTutorialObj?.GetComponent<NTutorialManager>() ?? NTutorialManager.Instance;
-        mTargetPostions = new List<Vector3>
-        {
-            new(0.81f, -2.3f, 0.01f),
-            new(-3.12f, -3.25f, 0.05f),
-            new(-1.96f, -2.17f, 0.1f),
-        };
+        mTargetPostions = new List<Vector3>(LandingSpots);
         score = 0;
         noSound = PlayerPrefs.GetInt(SaveKeys.NoSound) == 1;
         GameEvent.Instance.GameStatus = GameState.WaitForPopup;

@@ -74,6 +74,8 @@ public static class ObjectNames
     public const string Canvas = "Canvas";
     public const string Music = "Music";
     public const string Character = "Character";
+    /// <summary>The ground beside the hero that freed creatures' landing spots are measured from.</summary>
+    public const string FiguresGround = "FiguresGround";
     public const string Change = "Change";
     public const string Catapult = "Catapult";
 

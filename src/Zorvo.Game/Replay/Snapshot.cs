@@ -38,6 +38,7 @@ public static partial class Snapshot
             WriteLampFields(w, runner);
             WriteFlowFields(w, runner);
             WriteProfileFields(w, runner);
+            WriteCharacterFields(w, runner);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

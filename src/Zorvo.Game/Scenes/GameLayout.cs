@@ -48,4 +48,14 @@ public static class GameLayout
     public const float TopBorderForTouchInput = 5.9f;
 
     public const float LowerLineAngle = -2.5f;
+
+    /// <summary>The hero stands right of the launcher, above the power-up lamps.</summary>
+    public static readonly Vector3 Hero = new(2.75f, -4.3f, 0);
+    public const float HeroScale = 0.8f;
+
+    /// <summary>
+    /// The frame of the freed creatures' landing spots: it puts them on the ground around the launcher,
+    /// low beside the hero, rather than up in the field the shots cross.
+    /// </summary>
+    public static readonly Vector3 FiguresGround = new(0f, -2.35f, 0);
 }

@@ -37,6 +37,7 @@ public static partial class GameScene
         BuildLevelEnd(canvas.canvas);
         BuildProfile(canvas.canvas);
         BuildLamps(canvas.canvas);
+        BuildCharacters();
 
         camera.AddComponent<AudioSource>();
         var controller = camera.AddComponent(new mainscript
@@ -53,6 +54,7 @@ public static partial class GameScene
             bottomBorder = GameLayout.BottomLimit,
         });
         controller.starsObject = canvas.stars;
+        GiveFigures(controller);
         _ = board;
         _ = creator;
     }

@@ -62,6 +62,10 @@ public static class Cli
         return option;
     }
 
+    /// <summary>An integer option of any sign, null when not given.</summary>
+    public static Option<int?> OptionalInt(string name, string description, string helpName = "N") =>
+        new(name) { Description = description, HelpName = helpName, CustomParser = r => WholeNumber(r, name) };
+
     /// <summary>An integer option of any sign, <paramref name="defaultValue"/> when not given.</summary>
     public static Option<int> Int(string name, string description, int defaultValue, string helpName = "N") => new(name)
     {

@@ -31,13 +31,17 @@ public static class PlayCommand
         var window = Cli.WindowSize("--window", "Open the window at this size in pixels (then remembered like a resize)",
             WindowHostOptions.MinimumWidth, WindowHostOptions.MinimumHeight);
         command.Options.Add(screenshot);
+        var seed = Cli.OptionalInt("--seed", "Seed of the game's random source, to play the same game again (default: from the clock)", "S");
         command.Options.Add(window);
         var dev = Cli.DevelopmentKeys();
         command.Options.Add(dev);
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window), r.GetValue(dev)));
+        command.Options.Add(seed);
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
+            r.GetValue(dev), r.GetValue(seed)));
     }
 
-    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev)
+    private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
+        int? seed)
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
@@ -50,6 +54,7 @@ public static class PlayCommand
             ExitAfterFrames = exitAfterFrames,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             WindowSize = window,
+            Seed = seed ?? Environment.TickCount,
         };
         IFrameHost host;
         try

@@ -69,7 +69,9 @@ public sealed class CatalogueTests
         Assert.Equal("fx/pop/RED", items[3].onDestroyEffect!.Name);
         Assert.Equal("fx/fall", items[3].onFallEffect!.Name);
         Assert.Equal(items.Count, spriteKeys.Count);
-        Assert.All(prefabKeys, k => Assert.True(k == "fx/fall" || k.StartsWith("fx/pop/", StringComparison.Ordinal), k));
+        Assert.Equal("creature/idle", items[8].prefab!.Name);
+        Assert.Equal(ApplyingPrefabTypes.Apply, items[31].applyingPrefab);
+        Assert.All(prefabKeys, k => Assert.True(k is "fx/fall" or "creature/idle" || k.StartsWith("fx/pop/", StringComparison.Ordinal), k));
     }
 
     [Fact]

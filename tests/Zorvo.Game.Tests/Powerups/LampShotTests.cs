@@ -32,7 +32,7 @@ public sealed class LampShotTests : IDisposable
         _rig.Shot.WaitLanded(shot);
         _rig.Game.Wait(1f);
         Assert.True(MatchBoard.Taken(shot));
-        Assert.True(_rig.Game.Controller.mIsPowerUpApplied);
+        Assert.Equal(CharAnim.Celebration, GameHarness.HeroAnimState); // the hero took the power-up's flag and celebrates
         Assert.Equal(3, _rig.Sounds.Count(s => s.name == "pops"));
         Assert.Equal(29, LevelData.LimitAmount);
         // The bottom row under the shot is gone, its far ends are out of reach.

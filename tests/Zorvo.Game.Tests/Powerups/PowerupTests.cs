@@ -122,7 +122,7 @@ public sealed class PowerupTests : IDisposable
         _board.Wait(0.8f);
         Assert.Equal(1, calls);
         Assert.Equal(Sorted(Enumerable.Range(0, 11).Select(c => $"6,{c}")), Taken());
-        Assert.True(_board.Controller.mIsPowerUpApplied);
+        Assert.Equal(CharAnim.Celebration, GameHarness.HeroAnimState); // the hero took the power-up's flag and celebrates
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class PowerupTests : IDisposable
         vine.ExecutePowerup(() => calls++);
         _board.Wait(4f);
         Assert.Equal(1, calls);
-        Assert.True(_board.Controller.mIsPowerUpApplied);
+        Assert.Equal(CharAnim.Celebration, GameHarness.HeroAnimState); // the hero took the power-up's flag and celebrates
         Assert.Equal(Sorted(Enumerable.Range(0, 6).Select(r => $"{r},4").Append("6,4")), Taken());
     }
 

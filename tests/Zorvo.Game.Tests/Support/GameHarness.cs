@@ -79,6 +79,9 @@ public sealed class GameHarness : IDisposable
 
     public mainscript Controller => mainscript.Instance;
 
+    /// <summary>The hero's "animState" (the hero also takes the power-up flag off the controller every frame).</summary>
+    public static int HeroAnimState => GameObject.Find(ObjectNames.Character)!.GetComponent<Animator>()!.GetInteger(CharAnim.AnimState);
+
     public void RunFrames(int n) => Runner.RunFrames(n);
 
     public void Wait(float seconds) => Runner.Wait(seconds);

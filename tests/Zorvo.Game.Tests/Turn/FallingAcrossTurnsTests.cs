@@ -83,6 +83,8 @@ public sealed class FallingAcrossTurnsTests
             Assert.All(board, b => Assert.True(b && !b.destroyStarted && !b.falling, $"{b.Name} was taken by the fallen power-up"));
             Assert.Equal(GameState.Playing, rig.State);
             Assert.False(rig.Controller.mIsPowerUpApplied);
+            // The hero clears the flag every frame; had it been set, the hero would be celebrating.
+            Assert.NotEqual(CharAnim.Celebration, GameHarness.HeroAnimState);
         }
         finally
         {
