@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Zorvo.Engine;
-using Zorvo.Game;
 
 namespace Zorvo.Game.Tests;
 

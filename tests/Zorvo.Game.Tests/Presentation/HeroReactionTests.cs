@@ -1,5 +1,4 @@
 using Zorvo.Engine;
-using Zorvo.Game;
 
 namespace Zorvo.Game.Tests;
 
