@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IFrameDriver, IDisposable
             ScreenHeight = screenHeight,
         }).MakeCurrent();
         World.Application.Platform = "headless";
+        Audio.Clock = () => World.Clock.UnscaledTime;
     }
 
     public World World { get; }
@@ -42,6 +43,7 @@ public sealed class HeadlessHost : IFrameDriver, IDisposable
     {
         World.MakeCurrent();
         World.Frame(FrameTime);
+        Audio.Update();
     }
 
     public void RunFrames(int n)

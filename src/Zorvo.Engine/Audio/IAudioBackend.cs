@@ -19,13 +19,21 @@ public interface IAudioBackend
     void Update();
 }
 
-/// <summary>An audio back end that plays nothing but remembers what it was asked to play.</summary>
+/// <summary>
+/// An audio back end that plays nothing but remembers what it was asked to play. Given a <see cref="Clock"/>,
+/// a voice that does not loop ends once its clip would have played through (at the next <see cref="Update"/>
+/// it is forgotten), so a long headless run holds only what is still sounding.
+/// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, (AudioClip clip, bool loop, float volume)> _voices = new();
+    private readonly Dictionary<int, (AudioClip clip, bool loop, float volume, double endsAt)> _voices = new();
+    private readonly List<int> _ended = new();
     private int _next;
 
     public bool Available => true;
+
+    /// <summary>Seconds of play time (the host's unscaled clock); without one, voices sound until stopped.</summary>
+    public Func<double>? Clock { get; set; }
 
     /// <summary>Names of every clip asked for, in order.</summary>
     public List<string> Played { get; } = new();
@@ -33,7 +41,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add(clip.Name);
-        _voices[++_next] = (clip, loop, volume);
+        double endsAt = loop || Clock is null ? double.PositiveInfinity : Clock() + clip.Length;
+        _voices[++_next] = (clip, loop, volume, endsAt);
         return _next;
     }
 
@@ -44,14 +53,23 @@ public sealed class RecordingAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { volume = volume };
     }
 
-    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Sounding(v.endsAt);
 
     /// <summary>Gain a voice plays at (0–1), or null when it is not playing.</summary>
-    public float? VolumeOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.volume : null;
+    public float? VolumeOf(int voice) => IsPlaying(voice) ? _voices[voice].volume : null;
 
     /// <summary>Voices still playing, with their clip, loop flag and gain.</summary>
     public IEnumerable<(int voice, AudioClip clip, bool loop, float volume)> Voices =>
-        _voices.Select(p => (p.Key, p.Value.clip, p.Value.loop, p.Value.volume));
+        _voices.Where(p => Sounding(p.Value.endsAt)).Select(p => (p.Key, p.Value.clip, p.Value.loop, p.Value.volume));
 
-    public void Update() { }
+    /// <summary>Forgets the voices that have played through.</summary>
+    public void Update()
+    {
+        _ended.Clear();
+        foreach (var (id, v) in _voices)
+            if (!Sounding(v.endsAt)) _ended.Add(id);
+        foreach (var id in _ended) _voices.Remove(id);
+    }
+
+    private bool Sounding(double endsAt) => Clock is null || Clock() < endsAt;
 }

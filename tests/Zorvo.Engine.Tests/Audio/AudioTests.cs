@@ -90,6 +90,24 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(1f, audio.Mixer.GroupGain(null));
     }
 
+    [Fact]
+    public void A_headless_one_shot_ends_once_its_clip_has_played_through_and_a_loop_plays_on()
+    {
+        var s = Source(playOnAwake: true);
+        s.PlayOneShot(_pop);
+        var pop = Backend.Voices.Single(v => v.clip == _pop).voice;
+        Assert.True(Backend.IsPlaying(pop));
+        // The pop lasts 0.01 s: gone after one 1/60 s frame, while the music loops on.
+        _h.Host.Frame();
+        Assert.False(Backend.IsPlaying(pop));
+        Assert.Null(Backend.VolumeOf(pop));
+        Assert.True(s.IsPlaying);
+        Assert.Equal(new[] { "music" }, Backend.Voices.Select(v => v.clip.Name));
+        for (int i = 0; i < 200; i++) s.PlayOneShot(_pop);
+        _h.Host.Frame();
+        Assert.Single(Backend.Voices);
+    }
+
     [Theory]
     [InlineData(0, 44100)]
     [InlineData(3, 44100)]
