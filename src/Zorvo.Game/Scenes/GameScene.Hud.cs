@@ -8,7 +8,8 @@ public static partial class GameScene
     private static readonly TextStyle s_hudText = new() { Outline = new Color(0, 0, 0, 0.6f) };
     private static readonly TextStyle s_hudCaption = s_hudText with { FontSize = 0.28f, Color = new Color(0.75f, 0.8f, 1f) };
 
-    private const float HudBandBottom = 6f;
+    /// <summary>Low enough to hold the lives and gems line too, above the top border's strip.</summary>
+    private const float HudBandBottom = 5.45f;
     private const float HudBandHeight = 16f;
     private const float HudBandCorner = 0.26f; // world units; the renderer rounds relative to the shorter side
 
@@ -46,9 +47,12 @@ public static partial class GameScene
             stars[i] = star;
         }
 
-        var pinned = new List<Transform> { band.Transform, scores.Transform, moves.Transform, target.Transform, bar };
-        foreach (var name in new[] { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon" }) pinned.Add(root.Find(name)!);
-        canvas.AddComponent(new PinToViewTop { items = pinned });
+        canvas.AddComponent(new PinToViewTop
+        {
+            items = { band.Transform, scores.Transform, moves.Transform, target.Transform, bar },
+            // The band's captions, and the lives and gems line the profile puts on it.
+            childNames = { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon", "LifeIcon", "Lifes", "LifeTimer", "GemIcon", "Gems" },
+        });
 
         canvas.AddComponent(new HudDisplay { bar = bar, barWidth = barSize.X });
         return (canvas, stars);

@@ -61,10 +61,13 @@ public sealed class ScreenFittingTests
         Assert.True(centre.Y + band.Size.Y / 2f >= top, "band reaches the top of the view");
         Assert.True(band.Size.X / 2f >= GameLayout.WallX + 0.3f, "band covers the board width");
         float bandBottom = centre.Y - band.Size.Y / 2f;
-        // The band's text stays on the screen and on the band, pinned to the view's top edge.
-        var moves = GameObject.Find("Canvas")!.Transform.Find("MovesCaption")!.Position.Y;
-        Assert.InRange(moves, bandBottom + 1f, top - 0.1f);
-        Assert.Equal(top - 8f, bandBottom - 6f, 3);
+        // The band's text, the lives and gems line included, stays on the screen and on the band, pinned
+        // to the view's top edge.
+        var canvas = GameObject.Find("Canvas")!.Transform;
+        Assert.InRange(canvas.Find("MovesCaption")!.Position.Y, bandBottom + 1f, top - 0.1f);
+        foreach (var line in new[] { "Lifes", "Gems", "LifeTimer" })
+            Assert.InRange(canvas.Find(line)!.Position.Y, bandBottom + 0.2f, top - 0.1f);
+        Assert.Equal(MathF.Max(0, top - 8f), bandBottom - 5.45f, 3);
         var hidden = game.World.FindObjectsOfType<Ball>().Where(b => b.Transform.Position.Y - 0.335f > bandBottom).ToList();
         // At the design's shape and wider the tall board does reach under the band (a very tall screen shows it all).
         if (height * 9 <= width * 16) Assert.NotEmpty(hidden);

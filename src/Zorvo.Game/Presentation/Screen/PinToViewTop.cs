@@ -12,6 +12,9 @@ public sealed class PinToViewTop : Component
     /// <summary>The objects that move together.</summary>
     public List<Transform> items = new();
 
+    /// <summary>Children of this object that move with them, found by name when the component starts (absent ones are skipped).</summary>
+    public List<string> childNames = new();
+
     /// <summary>The view's top, world units, the items were placed for.</summary>
     public float designTop = GameLayout.CameraSize;
 
@@ -20,6 +23,8 @@ public sealed class PinToViewTop : Component
 
     protected override void Start()
     {
+        foreach (var name in childNames)
+            if (Transform.Find(name) is { } child && !items.Contains(child)) items.Add(child);
         foreach (var t in items) _placed.Add(t.Position);
         LateUpdate();
     }
