@@ -7,4 +7,5 @@ PlayCommand.Configure(root);
 root.Subcommands.Add(PlayCommand.Build());
 root.Subcommands.Add(BenchCommand.Build());
 root.Subcommands.Add(SimulateCommand.Build());
+root.Subcommands.Add(AutoplayCommand.Build());
 return Cli.Invoke(root, args);

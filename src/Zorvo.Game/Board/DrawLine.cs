@@ -146,19 +146,32 @@ public sealed partial class DrawLine : Component
     /// <summary>One computation of line <paramref name="num"/> (0 the shot; 1 and 2 the triple shot's companions).</summary>
     public void Draw(Vector2[] points, int num)
     {
-        var controller = mainscript.Instance;
         var p = World.Current.PointerWorld();
         // Written to fail on a non-number too: such a pointer aims nowhere.
-        if (!(p.Y >= controller.lowerLineAngle && p.Y <= controller.topBorderForTouchInput) || float.IsNaN(p.X))
+        if (!InAimingBand(p))
         {
             HidePoints(num);
             return;
         }
+        Trace(points, num, p, show: true);
+    }
+
+    /// <summary>Whether a pointer at <paramref name="p"/> (world units) aims: inside the band between the launcher and the HUD.</summary>
+    public static bool InAimingBand(Vector2 p) =>
+        mainscript.HasInstance && p.Y >= mainscript.Instance.lowerLineAngle && p.Y <= mainscript.Instance.topBorderForTouchInput && !float.IsNaN(p.X);
+
+    /// <summary>
+    /// Casts line <paramref name="num"/> for a pointer at <paramref name="p"/> and writes its contact and bounce into
+    /// the level controller; <paramref name="show"/> draws it.
+    /// </summary>
+    private void Trace(Vector2[] points, int num, Vector2 p, bool show)
+    {
+        var controller = mainscript.Instance;
         if (num == 1) p.X += TripleSpread;
         else if (num == 2) p.X -= TripleSpread;
         p = controller.AimPoint(p);
         if (mainscript.StopControl) return;
-        if (num == 0)
+        if (num == 0 && show)
         {
             var aim = new Vector3(p, 0);
             startAnim = Vector3.Distance(lastMousePos, aim) > SwipeDistance;
@@ -193,7 +206,7 @@ public sealed partial class DrawLine : Component
             controller.BallOnLine[num] = null;
             points[1] = points[2] = points[0] + d * 10;
         }
-        if (!startAnim) GeneratePositionsPoints(points, num);
+        if (show && !startAnim) GeneratePositionsPoints(points, num);
     }
 
     /// <summary>The line meets a reflecting border: record the contact and follow the reflected direction once.</summary>

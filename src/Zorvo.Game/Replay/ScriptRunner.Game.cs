@@ -63,7 +63,7 @@ public sealed partial class ScriptRunner
     }
 
     /// <summary>A press on the world point <paramref name="p"/> in one frame, its release in the next.</summary>
-    private void TapAt(Vector3 p)
+    internal void TapAt(Vector3 p)
     {
         PointerWorld(new Vector2(p.X, p.Y), down: true);
         Frame();

@@ -14,7 +14,7 @@ public sealed partial class ScriptRunner
     /// Runs the frames that load the level (the game scene reads its level in its first frame), so that
     /// no command, not even a first <c>state</c>, sees the defaults of a level not yet loaded.
     /// </summary>
-    private void WaitForLevel()
+    internal void WaitForLevel()
     {
         if (!RunUntil(() => CurrentState is { } s && s != GameState.Loading, LoadTimeout))
             throw new ScriptException(_file, 0, $"the level did not load within {LoadTimeout} s (state is {CurrentState?.ToString() ?? "none"})");
@@ -34,7 +34,7 @@ public sealed partial class ScriptRunner
         return "the release was not taken as a shot";
     }
 
-    private bool CatapultLoaded()
+    internal bool CatapultLoaded()
     {
         foreach (var b in _world.FindObjectsOfType<Ball>())
             if (b.newBall && !b.launched && !b.Destroyed) return true;

@@ -25,6 +25,8 @@ public sealed partial class ScriptRunner
 
     public float FrameTime => _driver.FrameTime;
 
+    public World World => _world;
+
     /// <summary>Simulated seconds a shot may take to resolve before the script fails.</summary>
     public float ShotTimeout { get; init; } = 30f;
 
@@ -65,7 +67,7 @@ public sealed partial class ScriptRunner
     /// <summary>Advances whole frames covering at least <paramref name="seconds"/>.</summary>
     public void Wait(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 
-    private GameState? CurrentState => GameEvent.Instance is { } ge && ge.IsAlive ? ge.GameStatus : null;
+    internal static GameState? CurrentState => GameEvent.Instance is { } ge && ge.IsAlive ? ge.GameStatus : null;
 
     /// <summary>Runs frames until the condition holds; false when the time runs out.</summary>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds)

@@ -3,8 +3,11 @@ using Zorvo.Hosts.Headless;
 
 namespace Zorvo.Hosting;
 
-/// <summary>The headless host behind <see cref="IFrameHost"/>: fixed 1/60 s frames as fast as they run.</summary>
-internal sealed class HeadlessFrameHost : IFrameHost
+/// <summary>
+/// The headless host behind <see cref="IFrameHost"/>: fixed 1/60 s frames as fast as they run. It is a
+/// frame driver too, for commands that step the frames themselves (the autoplay bot).
+/// </summary>
+internal sealed class HeadlessFrameHost : IFrameHost, IFrameDriver
 {
     private readonly HeadlessHost _host;
     private readonly int? _limit;
@@ -20,6 +23,10 @@ internal sealed class HeadlessFrameHost : IFrameHost
     public World World => _host.World;
 
     public bool Headless => true;
+
+    public float FrameTime => _host.FrameTime;
+
+    public void Frame() => _host.Frame();
 
     public Action<int>? BeforeFrame { get; set; }
 
