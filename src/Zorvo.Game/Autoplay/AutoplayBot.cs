@@ -162,11 +162,26 @@ public sealed class AutoplayBot
         return true;
     }
 
+    /// <summary>
+    /// A point on the same ray from the catapult as <paramref name="aim"/>, no higher than the middle of the
+    /// band: the line aims by direction alone, and the HUD covers the top of the band.
+    /// </summary>
+    private static Vector2 Reachable(Vector2 aim)
+    {
+        var c = mainscript.Instance;
+        var cat = c.boxCatapult.Transform.Position;
+        var from = new Vector2(cat.X, cat.Y);
+        float middle = (c.lowerLineAngle + c.topBorderForTouchInput) / 2;
+        if (aim.Y <= middle || aim.Y <= from.Y) return aim;
+        return from + (aim - from) * ((middle - from.Y) / (aim.Y - from.Y));
+    }
+
     /// <summary>Press a little beside the aim, drag onto it, hold until the line shows the slot, release.</summary>
     private void Shoot(ShotChoice choice)
     {
         var c = mainscript.Instance;
         int launches = c.LaunchesThisLevel;
+        choice = choice with { Aim = Reachable(choice.Aim) };
         var start = new Vector2(Math.Clamp(choice.Aim.X + (choice.Aim.X > 0 ? -0.6f : 0.6f), c.leftBorder, c.rightBorder), choice.Aim.Y);
         _runner.PointerWorld(start, down: true);
         _runner.Frame();
