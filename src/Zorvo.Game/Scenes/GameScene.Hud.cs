@@ -11,6 +11,7 @@ public static partial class GameScene
     /// <summary>Low enough to hold the lives and gems line too, above the top border's strip.</summary>
     private const float HudBandBottom = 5.45f;
     private const float HudBandHeight = 16f;
+    private const float PointerBandBottom = 6f;
     private const float HudBandCorner = 0.26f; // world units; the renderer rounds relative to the shorter side
 
     /// <summary>The top band: score with its bar and star marks, moves left, creatures freed.</summary>
@@ -23,7 +24,10 @@ public static partial class GameScene
         // Opaque, and reaching far above the screen's top: a tall board's upper rows pass under the band,
         // and a screen narrower than the design shows more above it.
         var band = UiBuilder.Panel(root, "TopPanel", new Vector3(0, HudBandBottom + HudBandHeight / 2f, 0), new Vector2(9.2f, HudBandHeight),
-            new Color(0.1f, 0.12f, 0.28f), rounding: HudBandCorner / 9.2f);
+            new Color(0.1f, 0.12f, 0.28f), rounding: HudBandCorner / 9.2f, takesPointer: false);
+        // The band's lower strip lets the pointer through: a shot may be let go up to the aiming line's top.
+        var pointerCatcher = UiBuilder.Panel(root, "TopPanelPointer", new Vector3(0, PointerBandBottom + HudBandHeight / 2f, 0),
+            new Vector2(9.2f, HudBandHeight), new Color(0, 0, 0, 0));
 
         var scores = Counter.Add(root, "Scores", new Vector3(-2.9f, 7.45f, 0), s_hudText with { FontSize = 0.55f });
         UiBuilder.Label(root, "ScoreCaption", new Vector3(-2.9f, 7.85f, 0), s_hudCaption, "SCORE");
@@ -49,7 +53,7 @@ public static partial class GameScene
 
         canvas.AddComponent(new PinToViewTop
         {
-            items = { band.Transform, scores.Transform, moves.Transform, target.Transform, bar },
+            items = { band.Transform, pointerCatcher.Transform, scores.Transform, moves.Transform, target.Transform, bar },
             // The band's captions, and the lives and gems line the profile puts on it.
             childNames = { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon", "LifeIcon", "Lifes", "LifeTimer", "GemIcon", "Gems" },
         });
