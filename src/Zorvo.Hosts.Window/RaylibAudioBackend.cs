@@ -7,12 +7,18 @@ namespace Zorvo.Hosts.Window;
 
 /// <summary>
 /// Plays clips through the sound card. Each clip becomes one sound the first time it plays; each voice is
-/// an alias of it, so the same clip can overlap itself. Loops are restarted when they end. Without an
-/// audio device everything is silent after one warning.
+/// an alias of it, so the same clip can overlap itself. A looping voice is a music stream of its own over
+/// the clip (kept as WAV data in native memory), which the library wraps round without a gap; restarting
+/// a sound when a frame notices it ended would leave up to a frame of silence at every turn of the tune.
+/// Without an audio device everything is silent after one warning.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Frames per half of a music stream's buffer: about 93 ms, well over a frame, so a loop never runs dry between updates.</summary>
+    private const int StreamBufferFrames = 4096;
+
     private readonly Dictionary<int, Sound> _sounds = new();
+    private readonly Dictionary<int, LoopData> _loops = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
     private int _next;
@@ -20,9 +26,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class Voice
     {
-        public required Sound Alias { get; init; }
+        public Sound Alias { get; init; }
+        public Music Stream { get; init; }
         public bool Loop { get; init; }
     }
+
+    /// <summary>A clip as a 16-bit WAV file in native memory, which the library reads from while a loop of it plays.</summary>
+    private readonly record struct LoopData(nint Bytes, int Length);
 
     /// <param name="enabled">False keeps the device closed (benchmarks, screenshots).</param>
     public RaylibAudioBackend(bool enabled = true)
@@ -38,6 +48,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (Available)
         {
             foreach (var (level, text) in messages) Log.Write(level, text);
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             return;
         }
         var reasons = messages.Where(m => m.level >= LogLevel.Warning).Select(m => m.text).ToList();
@@ -69,6 +80,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         if (!Available || clip.Samples.Length < clip.Channels) return 0;
+        if (loop) return PlayLoop(clip, volume);
         if (!_sounds.TryGetValue(clip.Id, out var sound))
         {
             sound = Load(clip);
@@ -102,29 +114,89 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    private unsafe int PlayLoop(AudioClip clip, float volume)
+    {
+        if (!_loops.TryGetValue(clip.Id, out var data))
+        {
+            var wav = WavFile(clip);
+            data = new LoopData((nint)NativeMemory.Alloc((nuint)wav.Length), wav.Length);
+            wav.CopyTo(new Span<byte>((void*)data.Bytes, data.Length));
+            _loops[clip.Id] = data;
+        }
+        Music stream;
+        fixed (byte* type = ".wav\0"u8)
+            stream = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data.Bytes, data.Length);
+        if (stream.FrameCount == 0)
+        {
+            Log.Warn($"Music '{clip.Name}' could not be prepared for the audio device");
+            return 0;
+        }
+        stream.Looping = true;
+        Raylib.SetMusicVolume(stream, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayMusicStream(stream);
+        int id = ++_next;
+        _voices[id] = new Voice { Stream = stream, Loop = true };
+        return id;
+    }
+
+    /// <summary>The clip as a 16-bit PCM WAV file.</summary>
+    private static byte[] WavFile(AudioClip clip)
+    {
+        int dataBytes = clip.Samples.Length * 2;
+        var bytes = new byte[44 + dataBytes];
+        var w = new BinaryWriter(new MemoryStream(bytes));
+        w.Write("RIFF"u8);
+        w.Write(36 + dataBytes);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)clip.Channels);
+        w.Write(clip.SampleRate);
+        w.Write(clip.SampleRate * clip.Channels * 2);
+        w.Write((short)(clip.Channels * 2));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(dataBytes);
+        foreach (float v in clip.Samples) w.Write((short)Math.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue));
+        return bytes;
+    }
+
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;
+        Release(v);
+    }
+
+    private static void Release(Voice v)
+    {
+        if (v.Loop)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+            return;
+        }
         Raylib.StopSound(v.Alias);
         Raylib.UnloadSoundAlias(v.Alias);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Loop) Raylib.SetMusicVolume(v.Stream, Math.Clamp(volume, 0f, 1f));
+        else Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
     }
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Alias));
 
+    /// <summary>Refills the loops' streams and lets go of the sounds that have finished.</summary>
     public void Update()
     {
         if (!Available) return;
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Alias);
-            else _finished.Add(id);
+            if (v.Loop) Raylib.UpdateMusicStream(v.Stream);
+            else if (!Raylib.IsSoundPlaying(v.Alias)) _finished.Add(id);
         }
         foreach (var id in _finished) Stop(id);
     }
@@ -134,14 +206,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (!Available) return;
-        foreach (var v in _voices.Values)
-        {
-            Raylib.StopSound(v.Alias);
-            Raylib.UnloadSoundAlias(v.Alias);
-        }
+        foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
+        // The streams reading them are gone.
+        unsafe
+        {
+            foreach (var data in _loops.Values) NativeMemory.Free((void*)data.Bytes);
+        }
+        _loops.Clear();
         Raylib.CloseAudioDevice();
         Available = false;
     }

@@ -107,4 +107,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Single(audioWarnings);
         Assert.Single(r.Stderr.Split('\n'), AudioWarning);
     }
+
+    [SkippableFact]
+    public void With_a_sound_device_the_music_loops_and_nothing_about_audio_goes_wrong()
+    {
+        // ALSA's null device takes the sound and throws it away: the real audio path on any machine.
+        var home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var r = AppProcess.Run(new[] { "play", "--exit-after-frames", "240", "--data-dir", _dir }, new Dictionary<string, string?> { ["HOME"] = home });
+        RequireWindow(r);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var log = File.ReadAllLines(Path.Combine(_dir, "logs", "zorvo.log"));
+        Assert.DoesNotContain(log, l => l.Contains("runs silent", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => (l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal))
+            && (l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("sound", StringComparison.OrdinalIgnoreCase)
+                || l.Contains("music", StringComparison.OrdinalIgnoreCase)));
+    }
 }
