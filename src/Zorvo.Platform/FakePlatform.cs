@@ -43,6 +43,7 @@ public sealed class FakePlatform
             Links = Links,
             Clipboard = Clipboard,
             Java = Java,
+            PublisherSdk = Java.PublisherSdk,
         };
     }
 

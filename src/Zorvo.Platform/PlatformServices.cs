@@ -3,6 +3,7 @@ using Zorvo.Platform.Adverts;
 using Zorvo.Platform.Analytics;
 using Zorvo.Platform.Clipboard;
 using Zorvo.Platform.Java;
+using Zorvo.Platform.Java.Simulated;
 using Zorvo.Platform.Links;
 using Zorvo.Platform.Purchasing;
 using Zorvo.Platform.Rating;
@@ -52,13 +53,27 @@ public sealed record PlatformServices
     /// <summary>The Java runtime the publisher's SDK is reached through.</summary>
     public required IJavaRuntime Java { get; init; }
 
+    /// <summary>
+    /// The simulated publisher SDK behind <see cref="Java"/>, when the runtime carries one: its state and
+    /// the mediation module's advert lifecycle, which a window presents.
+    /// </summary>
+    public SimulatedPublisherSdk? PublisherSdk { get; init; }
+
     /// <summary>Callbacks from now on run on <paramref name="world"/>'s game thread, at the start of its frames.</summary>
     public void AttachTo(World world) => Callbacks.AttachTo(world.Inbox);
 
     /// <summary>The desktop stand-ins: what the window app plays with.</summary>
-    public static PlatformServices Desktop()
+    /// <param name="dataFolder">The run's data folder, where the publisher SDK keeps its files; null keeps them in memory.</param>
+    public static PlatformServices Desktop(string? dataFolder = null)
     {
         var callbacks = new PlatformCallbacks();
+        // The SDK answers from a thread of its own, as on a phone; its answers reach the game through the inbox.
+        var java = new DesktopJavaRuntime(callbacks, new SimulatedSdkOptions
+        {
+            DataFolder = dataFolder,
+            Thread = new DedicatedJavaThread(),
+            UtcNow = () => DateTime.UtcNow,
+        });
         var clipboard = new InProcessClipboard();
         var analytics = new DesktopAnalytics();
         return new PlatformServices
@@ -74,7 +89,8 @@ public sealed record PlatformServices
             RatingPrompt = new DesktopRatingPrompt(),
             Links = new DesktopLinkOpener(),
             Clipboard = clipboard,
-            Java = new DesktopJavaRuntime(callbacks),
+            Java = java,
+            PublisherSdk = java.PublisherSdk,
         };
     }
 }

@@ -1,4 +1,5 @@
 using Zorvo.Engine;
+using VantorUnityWrapper;
 using Zorvo.Platform;
 
 namespace Zorvo.Game;
@@ -21,6 +22,7 @@ public static class GameContent
         if (FirebaseManager.Instance is null)
             new GameObject("FirebaseManager").AddComponent(new FirebaseManager(platform.RemoteConfig, platform.Analytics));
         LevelEditorBase.Ensure();
+        if (VSDK.instance is null) new GameObject(nameof(VSDK)).AddComponent<VSDK>();
         if (SoundBase.Instance is not { IsAlive: true } sound || !ReferenceEquals(sound.GameObject.World, World.Current))
             new GameObject("SoundBase").AddComponent<SoundBase>();
     }

@@ -61,6 +61,7 @@ public static class GameSetup
         if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
         var platform = options.Platform ?? new FakePlatform().Services;
         platform.AttachTo(world);
+        VantorUnityWrapper.JavaBridge.Attach(platform.Java);
         world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys));
         return GameScene.Name;
     }

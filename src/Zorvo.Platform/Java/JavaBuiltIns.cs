@@ -2,24 +2,30 @@ namespace Zorvo.Platform.Java;
 
 /// <summary>
 /// The few classes of the Java library every runtime here carries: strings and the boxed primitives,
-/// HashMap with its key set and iterator, ArrayList, java.lang.reflect.Array, and the activity, so the
-/// bridge's collection conversions work against any runtime.
+/// HashMap with its key set and iterator, ArrayList, java.lang.reflect.Array, and the activity with its
+/// application, so the bridge's collection conversions work against any runtime. Maps and lists print
+/// themselves as Java's do ("{a=1, b=2}", "[a, b]").
 /// </summary>
 internal static class JavaBuiltIns
 {
-    public const string Activity = "android.app.Activity";
+    public const string Activity = JavaTypes.Activity;
+    public const string Application = "android.app.Application";
+
+    public const string Player = JavaTypes.Player;
 
     public static void DefineIn(JavaClassRegistry r)
     {
-        r.Define(new JavaClassDefinition("java.lang.String") { Constructor = a => Arg<string>(a, 0, "java.lang.String") });
+        var text = new JavaClassDefinition(JavaTypes.String) { Constructor = a => Arg<string>(a, 0, JavaTypes.String) };
+        text.Methods["toString"] = (self, _) => Text(self);
+        r.Define(text);
         Box<int>(r, "java.lang.Integer");
         Box<long>(r, "java.lang.Long");
         Box<float>(r, "java.lang.Float");
         Box<double>(r, "java.lang.Double");
         Box<bool>(r, "java.lang.Boolean");
-        r.Define(new JavaClassDefinition(Activity));
+        DefineActivity(r);
 
-        var map = new JavaClassDefinition("java.util.HashMap") { Constructor = _ => new Dictionary<object, object?>() };
+        var map = new JavaClassDefinition(JavaTypes.HashMap, JavaTypes.Map) { Constructor = _ => new Dictionary<object, object?>() };
         map.Methods["put"] = (self, a) =>
         {
             var d = Data<Dictionary<object, object?>>(self);
@@ -30,6 +36,7 @@ internal static class JavaBuiltIns
         };
         map.Methods["get"] = (self, a) => Data<Dictionary<object, object?>>(self).GetValueOrDefault(Key(a, self));
         map.Methods["size"] = (self, _) => Data<Dictionary<object, object?>>(self).Count;
+        map.Methods["toString"] = (self, _) => Text(self);
         map.Methods["keySet"] = (self, _) => r.Wrap("java.util.Set", Data<Dictionary<object, object?>>(self).Keys.ToList<object?>());
         r.Define(map);
 
@@ -43,7 +50,8 @@ internal static class JavaBuiltIns
         iterator.Methods["next"] = (self, _) => Data<Cursor>(self).Next();
         r.Define(iterator);
 
-        var list = new JavaClassDefinition("java.util.ArrayList") { Constructor = _ => new List<object?>() };
+        var list = new JavaClassDefinition(JavaTypes.ArrayList, "java.util.List") { Constructor = _ => new List<object?>() };
+        list.Methods["toString"] = (self, _) => Text(self);
         list.Methods["add"] = (self, a) =>
         {
             Data<List<object?>>(self).Add(JavaValues.Unbox(a[0]));
@@ -59,7 +67,7 @@ internal static class JavaBuiltIns
             var element = Arg<JavaClass>(a, 0, "Array.newInstance");
             int length = Arg<int>(a, 1, "Array.newInstance");
             if (length < 0) throw new JavaException($"NegativeArraySizeException: {length}");
-            return new JavaObject(r.Find("[" + element.Name) ?? r.Define(new JavaClassDefinition("[" + element.Name)), new object?[length]);
+            return new JavaObject(r.ArrayClass(element), new object?[length]);
         };
         array.StaticMethods["set"] = a =>
         {
@@ -71,8 +79,42 @@ internal static class JavaBuiltIns
         r.Define(array);
     }
 
-    private static void Box<T>(JavaClassRegistry r, string name) =>
-        r.Define(new JavaClassDefinition(name) { Constructor = a => Arg<T>(a, 0, name) });
+    private static void Box<T>(JavaClassRegistry r, string name)
+    {
+        var box = new JavaClassDefinition(name) { Constructor = a => Arg<T>(a, 0, name) };
+        box.Methods["toString"] = (self, _) => Text(self);
+        r.Define(box);
+    }
+
+    private static void DefineActivity(JavaClassRegistry r)
+    {
+        r.Define(new JavaClassDefinition(Application, JavaTypes.Context));
+        var activity = new JavaClassDefinition(Activity, JavaTypes.Context);
+        activity.Methods["getApplication"] = (_, _) => r.Wrap(Application, "application");
+        // The activity's UI thread is the Java side's: the runnable comes back like any call into the game.
+        activity.Methods["runOnUiThread"] = (_, a) =>
+        {
+            var task = a.Length == 1 && a[0] is JavaProxy p && p.JavaInterface == JavaTypes.Runnable
+                ? p
+                : throw new JavaException("runOnUiThread takes one java.lang.Runnable");
+            r.Raise(task, "run", []);
+            return null;
+        };
+        r.Define(activity);
+    }
+
+    /// <summary>A value as Java's toString writes it.</summary>
+    public static string Text(object? value) => value switch
+    {
+        null => "null",
+        JavaObject { Value: Dictionary<object, object?> d } => "{" + string.Join(", ", d.Select(kv => $"{Text(kv.Key)}={Text(kv.Value)}")) + "}",
+        JavaObject { Value: List<object?> l } => "[" + string.Join(", ", l.Select(Text)) + "]",
+        JavaObject { Value: string or int or long or float or double or bool } o => Text(o.Value),
+        JavaObject o => o.ClassName,
+        bool b => b ? "true" : "false",
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
 
     private static T Arg<T>(object?[] args, int i, string where) =>
         i < args.Length

@@ -45,7 +45,7 @@ public static class PlayCommand
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
-        var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop(), DevelopmentKeys = dev };
+        var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop(env.DataDir), DevelopmentKeys = dev };
         var choice = new HostChoice
         {
             Settings = env.Settings,

@@ -55,12 +55,12 @@ public sealed class JavaRuntimeTests : IDisposable
     [Fact]
     public void A_class_the_runtime_lacks_is_not_found_and_a_missing_member_fails_by_name()
     {
-        Assert.Null(Java.FindClass("org.vantor.vsdk.VANTORSDK$Analytics"));
+        Assert.Null(Java.FindClass("com.example.NotThere"));
         var map = Java.FindClass("java.util.HashMap")!;
         Assert.Contains("NoSuchMethodError: static java.util.HashMap.logEvent", Assert.Throws<JavaException>(() => Java.CallStatic(map, "logEvent")).Message);
         Assert.Contains("NoSuchFieldError", Assert.Throws<JavaException>(() => Java.GetStatic(map, "DEBUG")).Message);
         Assert.Contains("ClassNotFoundException", Assert.Throws<JavaException>(() => Java.NewObject("android.content.Intent")).Message);
-        Assert.Equal("FindClass(org.vantor.vsdk.VANTORSDK$Analytics)", Java.Log.Calls[0]);
+        Assert.Equal("FindClass(com.example.NotThere)", Java.Log.Calls[0]);
     }
 
     [Fact]
