@@ -11,6 +11,7 @@ namespace Zorvo.Platform.Java;
 public sealed class FakeJavaRuntime : IJavaRuntime
 {
     private readonly DesktopJavaRuntime _inner;
+    private readonly HashSet<string> _removed = new(StringComparer.Ordinal);
 
     public FakeJavaRuntime(PlatformCallbacks callbacks, SimulatedSdkOptions? publisherSdk = null) =>
         _inner = new DesktopJavaRuntime(callbacks, publisherSdk, "test");
@@ -23,9 +24,17 @@ public sealed class FakeJavaRuntime : IJavaRuntime
 
     public JavaClass Define(JavaClassDefinition definition) => _inner.Define(definition);
 
+    /// <summary>From now on the runtime has no class of that name (a build of the SDK without it).</summary>
+    public void Remove(string className)
+    {
+        lock (_removed) _removed.Add(className.Replace('/', '.'));
+    }
+
     public JavaClass? FindClass(string name)
     {
         Log.Add(nameof(FindClass), name);
+        lock (_removed)
+            if (_removed.Contains(name.Replace('/', '.'))) return null;
         return _inner.FindClass(name);
     }
 

@@ -107,7 +107,7 @@ internal static class JavaBuiltIns
     public static string Text(object? value) => value switch
     {
         null => "null",
-        JavaObject { Value: Dictionary<object, object?> d } => "{" + string.Join(", ", d.Select(kv => $"{Text(kv.Key)}={Text(kv.Value)}")) + "}",
+        JavaObject { Value: System.Collections.IDictionary d } => "{" + string.Join(", ", d.Keys.Cast<object>().Select(k => $"{Text(k)}={Text(d[k])}")) + "}",
         JavaObject { Value: List<object?> l } => "[" + string.Join(", ", l.Select(Text)) + "]",
         JavaObject { Value: string or int or long or float or double or bool } o => Text(o.Value),
         JavaObject o => o.ClassName,

@@ -65,7 +65,7 @@ internal sealed class SdkClass
             : $"{name} ***";
         return value switch
         {
-            JavaProxy p => $"{name} {JavaTypes.Simple(p.JavaInterface)}",
+            JavaProxy => name,
             JavaObject o => $"{name} {JavaBuiltIns.Text(o)}",
             _ => $"{name} {JavaBuiltIns.Text(value)}",
         };
