@@ -35,7 +35,11 @@ public sealed class InlineJavaThread : IJavaSideThread
 /// <summary>One background thread working through a queue, as the SDK's own thread on a phone does.</summary>
 public sealed class DedicatedJavaThread : IJavaSideThread, IDisposable
 {
-    private readonly BlockingCollection<(Action work, string what)> _queue = new();
+    // Items are a class, not a tuple: shared generic code is compiled ahead of time, a value-type
+    // instantiation would be compiled on first use, in the middle of the game's first frame.
+    private sealed record Item(Action Work, string What);
+
+    private readonly BlockingCollection<Item> _queue = new();
     private readonly Thread _thread;
     private int _busy;
 
@@ -52,7 +56,7 @@ public sealed class DedicatedJavaThread : IJavaSideThread, IDisposable
         Interlocked.Increment(ref _busy);
         try
         {
-            _queue.Add((work, what));
+            _queue.Add(new Item(work, what));
         }
         catch (InvalidOperationException)
         {
