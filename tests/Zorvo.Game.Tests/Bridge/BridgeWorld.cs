@@ -15,9 +15,10 @@ internal sealed class BridgeWorld : IDisposable
     private readonly PlatformWorld _platform = new();
     private readonly LogLevel _level = Log.MinimumLevel;
 
-    public BridgeWorld(IJavaSideThread? javaThread = null)
+    /// <param name="sdk">How the SDK runs; by default in memory, on the caller's thread.</param>
+    public BridgeWorld(SimulatedSdkOptions? sdk = null)
     {
-        Java = javaThread is null ? _platform.Fakes.Java : new FakeJavaRuntime(_platform.Fakes.Callbacks, new SimulatedSdkOptions { Thread = javaThread });
+        Java = sdk is null ? _platform.Fakes.Java : new FakeJavaRuntime(_platform.Fakes.Callbacks, sdk);
         _platform.Host.World.MakeCurrent();
         JavaBridge.Attach(Java);
         // The mediation wrappers write their lines at debug level.

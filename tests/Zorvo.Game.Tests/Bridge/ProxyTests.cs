@@ -197,6 +197,17 @@ public sealed class ProxyTests : IDisposable
     }
 
     [Fact]
+    public void A_rewards_answer_with_no_live_component_is_dropped_with_a_warning()
+    {
+        _w.Java.Raise(new RewardMerchandiseObserver(), "onSuccess");
+        _w.Java.Raise(new SubmitWinnerObserver(), "onWinnerDeclared", false);
+        _w.Frame();
+
+        Assert.Equal(2, _w.Messages.Count(m => m.Contains("no VSDK component is alive", StringComparison.Ordinal)));
+        Assert.Empty(_w.Sdk.Received.Calls);
+    }
+
+    [Fact]
     public void A_callback_with_arguments_of_the_wrong_types_is_logged_and_nothing_else_happens()
     {
         var video = new FyberObserver();

@@ -103,7 +103,7 @@ public sealed class VsdkStartupTests
     public void An_answer_from_the_sdks_own_thread_is_applied_on_the_game_thread_at_the_next_frame()
     {
         var javaThread = new DedicatedJavaThread();
-        using var w = new BridgeWorld(javaThread);
+        using var w = new BridgeWorld(new SimulatedSdkOptions { Thread = javaThread });
         var observer = new InitApiObserver();
         int? ranOn = null;
         observer.onApiInitCalled += (_, _) => ranOn = Environment.CurrentManagedThreadId;
