@@ -44,8 +44,8 @@ public sealed partial class SimulatedPublisherSdk
 
     private IEnumerable<SdkClass> RewardsClasses()
     {
-        const string NotStarted = "the rewards module is not started";
-        string Message(string text) => RewardsStarted ? text : NotStarted;
+        const string notStarted = "the rewards module is not started";
+        string Message(string text) => RewardsStarted ? text : notStarted;
 
         yield return new SdkClass(this, Core + "$RewardMerchandise")
             .Do("init", [A, S, Z, Z], a =>
@@ -87,7 +87,7 @@ public sealed partial class SimulatedPublisherSdk
                 Answer(Observer(a, 5), "onWinnerDetailsSubmitted", (Text(a, 0) is LevelCampaign or LeaderboardCampaign) && SubmitDetails()))
             .Do("submitScore", [S, S, S, S, RewardsModule + "ScorePostObserver"], a =>
             {
-                if (!RewardsStarted) Answer(Observer(a, 4), "onFailure", NotStarted);
+                if (!RewardsStarted) Answer(Observer(a, 4), "onFailure", notStarted);
                 else if (!int.TryParse(Text(a, 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int score) || score < 0)
                     Answer(Observer(a, 4), "onFailure", $"the score \"{Text(a, 1)}\" is not a whole number of at least 0");
                 else
