@@ -89,6 +89,29 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_landscape_window_from_the_command_line_shows_the_whole_board_between_plain_bands()
+    {
+        var shot = Path.Combine(_dir, "wide.png");
+        var r = AppProcess.Run(new[] { "play", "--window", "960x540", "--exit-after-frames", "60", "--screenshot", shot, "--data-dir", _dir });
+        RequireWindow(r);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var png = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((960, 540), (png.Width, png.Height));
+        // The board's 16 units of height fill the window's height; the sides beyond the background are
+        // one plain colour from top to bottom.
+        uint band = png.Pixel(4, 4);
+        for (int y = 0; y < png.Height; y += 9)
+        {
+            Assert.Equal(band, png.Pixel(4, y));
+            Assert.Equal(band, png.Pixel(png.Width - 5, y));
+        }
+        var middle = Enumerable.Range(0, png.Height / 9).Select(i => png.Pixel(png.Width / 2, i * 9)).Distinct().Count();
+        Assert.True(middle > 10, $"the middle column has only {middle} colours");
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "settings.json")));
+        Assert.Equal(960, doc.RootElement.GetProperty("ints").GetProperty("WindowWidth").GetInt32());
+    }
+
+    [SkippableFact]
     public void Without_an_audio_device_the_game_plays_on_and_the_log_says_so_once()
     {
         var r = Play(Path.Combine(_dir, "quiet.png"), frames: 60);
