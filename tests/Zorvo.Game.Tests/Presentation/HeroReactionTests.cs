@@ -140,4 +140,19 @@ public sealed class HeroReactionTests : IDisposable
         5 => "sad",
         _ => "idle",
     };
+
+    [Fact]
+    public void A_real_shot_that_bursts_eight_gets_the_first_reaction_once_its_turn_is_over()
+    {
+        _game.Dispose();
+        using var rig = ShotRig.Start(ShotRig.Level("2 2 2 2 2 2 2 2 2 2 2", "1 1 1 1 1 1 1 2 2 2 2"));
+        rig.WaitForCatapult();
+        var shot = rig.Catapult;
+        shot.GetComponent<ColorManager>()!.SetColor(ItemColor.BLUE);
+        rig.Shoot(rig.SlotCentre(2, 3));
+        Assert.Equal(GameState.BlockedGame, rig.State);
+        rig.WaitTurnEnd();
+        Assert.Equal(GameState.Playing, rig.State);
+        Assert.Equal(1, AnimState);
+    }
 }
