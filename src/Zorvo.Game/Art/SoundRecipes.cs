@@ -98,7 +98,7 @@ internal static class SoundRecipes
     {
         var (seconds, from, to, attack, decay) = s_swishes[i];
         var s = new Synth(seconds, seed);
-        s.Noise(0, seconds, from, to, 1f, attack, decay);
+        s.Noise(0, seconds, from, to, 1f, attack, decay, steep: true);
         return s.Finish(0.6f);
     }
 
@@ -244,16 +244,16 @@ internal static class SoundRecipes
         var s = new Synth(length, 18);
         // How busy the crowd is at time t (0-1): in within 0.2 s, full until 1.1 s, then dying away.
         static float Density(float t) => MathF.Min(1f, t / 0.2f) * (t < 1.1f ? 1f : MathF.Max(0f, 1f - (t - 1.1f) / 1.2f));
-        s.BandNoise(0, length, 700, 4000, 0.18f, 0.15f, 0.9f);
+        s.BandNoise(0, length, 700, 3500, 0.18f, 0.15f, 0.9f);
         for (int placed = 0; placed < 420;)
         {
             float t = s.Random(0f, length - 0.05f);
             if (s.Random(0f, 1f) > Density(t)) continue;
             float centre = s.Random(900f, 2400f);
-            s.BandNoise(t, 0.035f, centre * 0.6f, centre * 1.6f, s.Random(0.35f, 1f) * (0.4f + 0.6f * Density(t)), 0.0008f, 0.009f);
+            s.BandNoise(t, 0.035f, centre * 0.5f, centre * 1.4f, s.Random(0.35f, 1f) * (0.4f + 0.6f * Density(t)), 0.0008f, 0.009f);
             placed++;
         }
-        s.Saturate(1.8f);
+        s.Saturate(1.5f);
         return s.Finish(0.6f);
     }
 
@@ -285,7 +285,7 @@ internal static class SoundRecipes
     private static float[] Leaf()
     {
         var s = new Synth(0.45f, 23);
-        for (int i = 0; i < 5; i++) s.Noise(i * 0.07f, 0.09f, 2500, 5000, 0.7f, 0.02f, 0.03f, highPass: true);
+        for (int i = 0; i < 5; i++) s.BandNoise(i * 0.07f, 0.09f, 1800, 6000, 0.7f, 0.02f, 0.03f);
         return s.Finish(0.5f);
     }
 
@@ -293,7 +293,7 @@ internal static class SoundRecipes
     {
         var s = new Synth(0.9f, 24);
         s.Noise(0, 0.85f, 3200, 500, 0.9f, 0.04f, 0.25f);
-        s.Noise(0.02f, 0.3f, 6000, 6000, 0.25f, 0.01f, 0.08f, highPass: true);
+        s.Noise(0.02f, 0.3f, 6000, 6000, 0.15f, 0.01f, 0.08f, highPass: true);
         for (int i = 0; i < 6; i++)
         {
             float f = s.Random(500f, 1200f);

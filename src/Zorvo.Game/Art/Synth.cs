@@ -60,13 +60,15 @@ internal sealed class Synth
     /// Adds noise through a one-pole low-pass whose cutoff glides from <paramref name="cut0"/> to
     /// <paramref name="cut1"/> Hz; <paramref name="highPass"/> subtracts the low band instead.
     /// </summary>
+    /// <param name="steep">Two low-pass stages instead of one: a darker whoosh, with less hiss above the cutoff.</param>
     public void Noise(float start, float seconds, float cut0, float cut1, float gain, float attack = 0.005f, float decay = 0f,
-        bool highPass = false, bool wrap = false)
+        bool highPass = false, bool wrap = false, bool steep = false)
     {
         int s0 = (int)(start * Rate), n = (int)(seconds * Rate);
-        float low = 0;
+        float low = 0, low2 = 0;
         float decayStep = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, decayed = 1f;
         float fixedA = 1f - MathF.Exp(-2f * MathF.PI * cut0 / Rate);
+        float fade = MathF.Max(1f, MathF.Min(0.012f * Rate, n / 3f));
         for (int i = 0; i < n; i++, decayed *= decayStep)
         {
             int at = s0 + i;
@@ -75,28 +77,32 @@ internal sealed class Synth
             if (cut0 != cut1) a = 1f - MathF.Exp(-2f * MathF.PI * (cut0 + (cut1 - cut0) * (i / (float)n)) / Rate);
             float w = _noise.Value * 2f - 1f;
             low += a * (w - low);
-            float v = highPass ? w - low : low;
+            low2 += a * (low - low2);
+            float v = highPass ? w - low : steep ? low2 : low;
             float t = i / (float)Rate;
             float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * decayed;
-            env *= MathF.Min(1f, (n - i) / (0.004f * Rate));
+            // Noise fades out over a little longer than a tone (a hiss cut short sounds chopped), short bursts over their last third.
+            env *= MathF.Min(1f, (n - i) / fade);
             Buffer[wrap ? at % Length : at] += gain * env * v;
         }
     }
 
     /// <summary>
-    /// Adds noise between <paramref name="lowCut"/> and <paramref name="highCut"/> Hz (a low-pass minus a
-    /// lower one): the body of a hand clap, without the rumble or hiss of the full band.
+    /// Adds noise between <paramref name="lowCut"/> and <paramref name="highCut"/> Hz (two low-pass stages
+    /// at the top, less a low-pass at the bottom): the body of a hand clap or a rustle, without the rumble
+    /// or the hiss of the full band.
     /// </summary>
     public void BandNoise(float start, float seconds, float lowCut, float highCut, float gain, float attack = 0.005f, float decay = 0f)
     {
         int s0 = (int)(start * Rate), n = (int)(seconds * Rate);
         float aHigh = 1f - MathF.Exp(-2f * MathF.PI * highCut / Rate), aLow = 1f - MathF.Exp(-2f * MathF.PI * lowCut / Rate);
-        float high = 0, low = 0;
+        float first = 0, high = 0, low = 0;
         float decayStep = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, decayed = 1f;
         for (int i = 0; i < n && s0 + i < Length; i++, decayed *= decayStep)
         {
             float w = _noise.Value * 2f - 1f;
-            high += aHigh * (w - high);
+            first += aHigh * (w - first);
+            high += aHigh * (first - high);
             low += aLow * (high - low);
             float t = i / (float)Rate;
             float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * decayed * MathF.Min(1f, (n - i) / (0.004f * Rate));
