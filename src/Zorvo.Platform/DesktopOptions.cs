@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     /// <summary>An OTLP/HTTP endpoint the analytics events are also exported to; null: the local file only.</summary>
     public Uri? AnalyticsUrl { get; init; }
 
+    /// <summary>The player's profile (the settings store) the anonymous user id is kept in; null keeps it for this run only.</summary>
+    public SettingsStore? Profile { get; init; }
+
     /// <summary>The clock a document's age is measured with.</summary>
     public WallClock Clock { get; init; } = WallClock.System;
 }

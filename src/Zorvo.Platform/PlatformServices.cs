@@ -84,7 +84,7 @@ public sealed record PlatformServices
             RemoteConfig = new HttpRemoteConfig(callbacks, options.ConfigUrl, options.DataDir, options.Clock),
             Analytics = analytics,
             SessionAnalytics = analytics,
-            SignIn = new DesktopSignIn(callbacks),
+            SignIn = new DesktopSignIn(callbacks, options.Profile ?? SettingsStore.InMemory()),
             Social = new DesktopSocial(callbacks, clipboard),
             RatingPrompt = new DesktopRatingPrompt(),
             Links = new DesktopLinkOpener(),

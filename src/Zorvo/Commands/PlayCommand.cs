@@ -53,7 +53,7 @@ public static class PlayCommand
         var launch = new GameLaunchOptions
         {
             Level = level,
-            Platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir }),
+            Platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir, Profile = env.Settings }),
             DevelopmentKeys = dev,
         };
         var choice = new HostChoice
