@@ -37,12 +37,10 @@ public static class PlayCommand
         command.Options.Add(dev);
         command.Options.Add(seed);
         var configUrl = RemoteOptions.ConfigUrl();
-        var analyticsUrl = RemoteOptions.AnalyticsUrl();
         command.Options.Add(configUrl);
-        command.Options.Add(analyticsUrl);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
             r.GetValue(dev), r.GetValue(seed),
-            new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)), AnalyticsUrl = r.GetValue(analyticsUrl) }));
+            new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
