@@ -111,6 +111,9 @@ public sealed class HeadlessHost : IFrameDriver, IDisposable
 
     public void PulseKey(KeyCode key) => World.Input.PulseKey(key);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> before the next frame (positive scrolls up).</summary>
+    public void Scroll(float notches) => World.Input.AddScroll(notches);
+
     public Vector2 WorldToScreen(Vector2 world)
     {
         World.MakeCurrent();

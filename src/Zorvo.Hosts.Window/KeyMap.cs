@@ -28,6 +28,10 @@ internal static class KeyMap
             (KeyCode.F2, KeyboardKey.F2),
             (KeyCode.F3, KeyboardKey.F3),
             (KeyCode.F12, KeyboardKey.F12),
+            (KeyCode.PageUp, KeyboardKey.PageUp),
+            (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.Home, KeyboardKey.Home),
+            (KeyCode.End, KeyboardKey.End),
         };
         for (int i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));

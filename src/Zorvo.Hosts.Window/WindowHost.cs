@@ -227,6 +227,7 @@ public sealed class WindowHost : IDisposable
         // Mouse coordinates are in window units; on scaled displays the drawing surface has more pixels.
         var m = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(m.X * rw / sw, m.Y * rh / sh));
+        input.AddScroll(Raylib.GetMouseWheelMove());
         // Each press and release in order; then the polled state, which changes nothing when every change
         // was seen, and otherwise (no callbacks, a key held since before the window opened) catches up.
         InputCallbacks.Drain(input);

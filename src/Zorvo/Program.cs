@@ -8,5 +8,4 @@ root.Subcommands.Add(PlayCommand.Build());
 root.Subcommands.Add(BenchCommand.Build());
 root.Subcommands.Add(SimulateCommand.Build());
 root.Subcommands.Add(AutoplayCommand.Build());
-root.Subcommands.Add(ServeConfigCommand.Build());
 return Cli.Invoke(root, args);

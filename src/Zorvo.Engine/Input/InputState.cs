@@ -20,6 +20,7 @@ public enum KeyCode
     F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    PageUp, PageDown, Home, End,
 }
 
 public enum TouchPhase
@@ -58,10 +59,17 @@ public sealed class InputState
     private readonly Queue<(int control, bool down)> _events = new();
     private Vector2 _rawPointer;
     private Vector2 _prevPointer;
+    private float _rawScroll;
 
     // ---- written by hosts ----
 
     public void SetPointer(Vector2 screenPixels) => _rawPointer = screenPixels;
+
+    /// <summary>Adds wheel notches turned since the last frame (positive: away from the user, scrolling up).</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches)) _rawScroll += notches;
+    }
 
     /// <summary>Records that <paramref name="button"/> went down or up (nothing when it already was).</summary>
     public void SetButton(int button, bool down)
@@ -114,12 +122,17 @@ public sealed class InputState
         }
         _prevPointer = MousePosition;
         MousePosition = _rawPointer;
+        MouseScrollDelta = _rawScroll;
+        _rawScroll = 0;
     }
 
     // ---- read by the game ----
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel notches turned since the previous frame; positive scrolls up.</summary>
+    public float MouseScrollDelta { get; private set; }
 
     public bool GetMouseButton(int button) => button is >= 0 and < Buttons && _held[button];
 
@@ -154,6 +167,7 @@ public static class Input
     private static InputState State => World.Current.Input;
 
     public static Vector2 MousePosition => State.MousePosition;
+    public static float MouseScrollDelta => State.MouseScrollDelta;
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);

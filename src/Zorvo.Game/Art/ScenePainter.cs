@@ -2,7 +2,7 @@ using Zorvo.Engine;
 
 namespace Zorvo.Game;
 
-/// <summary>Backdrops and scenery: the board's underwater sky, its top border, the map and its level nodes.</summary>
+/// <summary>Backdrops and scenery: the board's underwater sky, its top border, the map's level nodes.</summary>
 internal static class ScenePainter
 {
 
@@ -80,66 +80,5 @@ internal static class ScenePainter
         p.Fill(p.Circle(0, 0, 0.66f), Palette.Hex(0x7A4A00));
         p.Fill(p.Circle(0, 0, 0.62f), p.Radial(-0.2f, 0.25f, 0.9f, Palette.Hex(0x9FE0FF), Palette.Hex(0x2F86F0), Palette.Hex(0x1A4CB0)));
         p.Fill(p.Ellipse(-0.2f, 0.32f, 0.3f, 0.13f, 25f), Color.White.WithAlpha(0.55f), 2.5f);
-    }
-
-    /// <summary>A sunny meadow with a winding path up the map, trees and flowers.</summary>
-    public static void MapBackground(PixelCanvas c)
-    {
-        var p = new Pen(c);
-        float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0x8BE07A), Palette.Hex(0x3FB35A)));
-        var rng = new GameRandom(1234);
-        for (int i = 0; i < 10; i++)
-        {
-            float x = rng.Range(-hw, hw), y = rng.Range(-hh, hh);
-            p.Fill(p.Ellipse(x, y, rng.Range(0.25f, 0.5f), rng.Range(0.12f, 0.22f)), Palette.Hex(0xB8F29A, 0.35f), 18f);
-        }
-        float s = p.S, ox = p.Ox, oy = p.Oy;
-        const float amp = 0.42f, freq = 2.1f;
-        Shape Path(float half) => new((x, y) =>
-        {
-            float v = (y - oy) / s;
-            float cx = ox + amp * s * MathF.Sin(v * freq);
-            float slope = amp * freq * MathF.Cos(v * freq);
-            return (MathF.Abs(x - cx) - half * s) / MathF.Sqrt(1f + slope * slope);
-        }, ox - s * (amp + half), oy - hh * s, ox + s * (amp + half), oy + hh * s);
-        p.Fill(Path(0.16f), Palette.Hex(0x8A6A2E, 0.8f), 2f);
-        p.Fill(Path(0.13f), Palette.Hex(0xF6DC96));
-        for (int i = 0; i < 12; i++)
-        {
-            float y = -hh + 0.15f + i * 0.3f;
-            float cx = amp * MathF.Sin(y * freq);
-            p.Fill(p.Ellipse(cx, y, 0.05f, 0.025f), Palette.Hex(0xD9B86A, 0.8f));
-        }
-        for (int i = 0; i < 9; i++)
-        {
-            float y = -hh + 0.3f + i * 0.42f;
-            float side = i % 2 == 0 ? -1f : 1f;
-            float x = amp * MathF.Sin(y * freq) + side * rng.Range(0.42f, 0.62f);
-            if (MathF.Abs(x) > hw - 0.1f) x = side * (hw - 0.16f);
-            Tree(p, x, y, rng.Range(0.12f, 0.17f));
-        }
-        int[] petals = { 0xFF6F91, 0xFFD23F, 0xFFFFFF, 0xB980FF };
-        for (int i = 0; i < 30; i++)
-        {
-            float y = rng.Range(-hh, hh), x = rng.Range(-hw, hw);
-            if (MathF.Abs(x - amp * MathF.Sin(y * freq)) < 0.22f) continue;
-            var col = Palette.Hex(petals[i % petals.Length]);
-            for (int k = 0; k < 5; k++)
-            {
-                float a = k * 72f * MathF.PI / 180f;
-                p.Fill(p.Circle(x + 0.022f * MathF.Cos(a), y + 0.022f * MathF.Sin(a), 0.017f), col);
-            }
-            p.Fill(p.Circle(x, y, 0.013f), Palette.Hex(0xFFB300));
-        }
-    }
-
-    private static void Tree(Pen p, float x, float y, float r)
-    {
-        p.Fill(p.Ellipse(x, y - r * 1.45f, r * 1.1f, r * 0.35f), Palette.Hex(0x000000, 0.2f), 4f);
-        p.Fill(p.RoundRect(x, y - r * 1.0f, r * 0.22f, r * 0.5f, r * 0.1f), Palette.Hex(0x7A4A20));
-        var crown = p.Circle(x, y, r).Union(p.Circle(x - r * 0.6f, y - r * 0.25f, r * 0.7f)).Union(p.Circle(x + r * 0.6f, y - r * 0.25f, r * 0.7f));
-        p.Fill(crown.Grow(0.012f * p.S), Palette.Hex(0x1E6B2A));
-        p.Fill(crown, p.Radial(x - r * 0.4f, y + r * 0.4f, r * 1.8f, Palette.Hex(0x9BE86A), Palette.Hex(0x3AA048), Palette.Hex(0x22753A)));
     }
 }

@@ -79,7 +79,15 @@ internal static class SpriteCatalog
         d.Add("board/top-border", new Entry(512, 48, 64f, ScenePainter.TopBorder));
         Icon("fx/spark", LauncherPainter.Spark, 32);
         Icon("map/node", ScenePainter.MapNode, 96, 96 / 0.9f);
-        d.Add("map/background", new Entry(270, 480, 30f, ScenePainter.MapBackground));
+        foreach (var theme in MapPainter.Themes)
+            d.Add($"map/region/{theme}", new Entry(270, 480, 30f, c => MapPainter.Region(c, theme)));
+        Icon("map/lock", MapPainter.Lock, 96, 96 / 0.9f);
+        for (int stars = 0; stars <= 3; stars++)
+        {
+            int lit = stars;
+            d.Add($"map/stars/{lit}", new Entry(192, 64, 192 / 1.3f, c => MapPainter.SolidStars(c, lit)));
+        }
+        Icon("map/marker", MapPainter.Marker, 128, 128 / 1.4f);
         return d;
     }
 

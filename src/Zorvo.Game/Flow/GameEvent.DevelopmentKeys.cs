@@ -22,6 +22,13 @@ public static class GameKeys
         ["L"] = Lose,
         ["D"] = DestroyAll,
         ["M"] = OneMove,
+        // The map's scrolling keys.
+        ["up"] = KeyCode.Up,
+        ["down"] = KeyCode.Down,
+        ["pageup"] = KeyCode.PageUp,
+        ["pagedown"] = KeyCode.PageDown,
+        ["home"] = KeyCode.Home,
+        ["end"] = KeyCode.End,
     };
 
     public static bool IsDevelopmentKey(KeyCode key) => key is Win or Lose or DestroyAll or OneMove;

@@ -79,6 +79,9 @@ public static class ObjectNames
     public const string Change = "Change";
     public const string Catapult = "Catapult";
 
+    /// <summary>The hero on the map.</summary>
+    public const string MapHero = "Zorvo";
+
     /// <summary>Children of "Canvas" the state machine switches at the end of a level.</summary>
     public const string OutOfMovesBanner = "OutOfMoves";
     public const string LevelCompleteParticle = "LevelCompleteParticle";

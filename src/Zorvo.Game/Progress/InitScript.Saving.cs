@@ -21,6 +21,7 @@ public sealed partial class InitScript
     /// </summary>
     protected override void OnDisable()
     {
+        LevelsMap.LevelSelected -= OnLevelClicked;
         PlayerPrefs.SetFloat(SaveKeys.RestLifeTimer, RestLifeTimer);
         PlayerPrefs.SetInt(SaveKeys.Lifes, Lifes);
         if (World.Current.Scenes.ActiveSceneName != SceneNames.Game) StoreDateOfExit();

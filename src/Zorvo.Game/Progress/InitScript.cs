@@ -90,6 +90,9 @@ public sealed partial class InitScript : Component
         }
     }
 
+    /// <summary>Levels chosen on the map come here while the profile is enabled.</summary>
+    protected override void OnEnable() => LevelsMap.LevelSelected += OnLevelClicked;
+
     protected override void Start() => Time.TargetFrameRate = 60;
 
     protected override void OnDestroy() => s_instance.Release(this);

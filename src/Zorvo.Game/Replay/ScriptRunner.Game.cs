@@ -26,6 +26,10 @@ public sealed partial class ScriptRunner
             case "clock":
                 RunClock(step);
                 break;
+            case "drag":
+            case "wheel":
+                RunMapCommand(step);
+                break;
             case "quit":
                 Quit();
                 break;

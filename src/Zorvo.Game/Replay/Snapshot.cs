@@ -36,6 +36,7 @@ public static partial class Snapshot
             WriteAimFields(w, runner);
             WriteTurnFields(w, runner);
             WriteLampFields(w, runner);
+            WriteMapFields(w, runner);
             WriteFlowFields(w, runner);
             WriteProfileFields(w, runner);
             WriteCharacterFields(w, runner);

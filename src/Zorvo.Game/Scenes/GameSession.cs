@@ -16,6 +16,7 @@ public static class GameSession
         Ball.ResetStatics();
         BoostVariables.ResetBoosts();
         InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
         Square.waitForAnim = false;
         Array.Clear(DrawLine.waypoints);
     }

@@ -20,6 +20,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>Reads the development keys (W win, L out of moves, D clear the board, M one move left).</summary>
     public bool DevelopmentKeys { get; init; }
+
+    /// <summary>Starts on the level map rather than in a level (a start that names no level).</summary>
+    public bool StartOnMap { get; init; }
 }
 
 /// <summary>Registers the game's scenes and content with a world and names the first scene.</summary>
@@ -63,7 +66,8 @@ public static class GameSetup
         platform.AttachTo(world);
         VantorUnityWrapper.JavaBridge.Attach(platform.Java);
         world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys));
-        return GameScene.Name;
+        world.Scenes.Register(MapScene.Name, w => MapScene.Build(w, platform, options.DevelopmentKeys));
+        return options.StartOnMap && options.Level is null && options.LevelFile is null ? MapScene.Name : GameScene.Name;
     }
 
     /// <summary>
@@ -74,6 +78,8 @@ public static class GameSetup
     public static void PaintFirstSceneArt()
     {
         GameSounds.WarmUp();
+        // The map comes first on a plain start and the level right after it, so both are painted.
+        MapScene.PaintArt();
         GameScene.PaintArt();
     }
 

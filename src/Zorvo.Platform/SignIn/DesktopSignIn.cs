@@ -1,43 +1,34 @@
 using System.Security.Cryptography;
 using System.Text;
-using Zorvo.Engine;
 
 namespace Zorvo.Platform.SignIn;
 
 /// <summary>
-/// The desktop signs in locally: an anonymous sign-in generates a random user id and keeps it in the
-/// player's profile (the settings store), so later launches find the user signed in already. The
-/// device id is derived from the machine's id, hashed with the game's name, so the machine id itself
-/// never leaves the machine. No account service is reached.
+/// The desktop signs in locally: the device id is derived from the machine's id (hashed with the game's
+/// name, so the machine id itself never leaves the machine), and an anonymous sign-in gives a user named
+/// after it. No account service is reached; the services work connects one.
 /// </summary>
 public sealed class DesktopSignIn : ISignIn
 {
-    /// <summary>The profile key the anonymous user's id is kept under.</summary>
-    public const string UserIdKey = "AnonymousUserId";
-
     private readonly PlatformCallbacks _callbacks;
-    private readonly SettingsStore _profile;
+    private SignedInUser? _user;
 
-    /// <param name="profile">Where the user id is kept; the game's settings store (read and written on the game thread).</param>
-    public DesktopSignIn(PlatformCallbacks callbacks, SettingsStore profile, string? machineIdFile = "/etc/machine-id")
+    public DesktopSignIn(PlatformCallbacks callbacks, string? machineIdFile = "/etc/machine-id")
     {
         _callbacks = callbacks;
-        _profile = profile;
         DeviceId = DeriveDeviceId(ReadMachineId(machineIdFile));
     }
 
     public string DeviceId { get; }
 
-    public SignedInUser? CurrentUser => _profile.GetString(UserIdKey) is { Length: > 0 } id ? new SignedInUser(id, "") : null;
+    public SignedInUser? CurrentUser => _user;
 
     public void SignInAnonymously(Action<SignInResult> done)
     {
-        var user = new SignedInUser(Guid.NewGuid().ToString("N"), "");
+        var user = new SignedInUser("local-" + DeviceId[..16], "");
         _callbacks.Post(() =>
         {
-            _profile.SetString(UserIdKey, user.UserId);
-            // Kept at once: a run that ends without saving must not make the player a new user next time.
-            _profile.Flush();
+            _user = user;
             done(new SignInResult(SignInOutcome.Succeeded, user));
         }, "sign-in answer");
     }

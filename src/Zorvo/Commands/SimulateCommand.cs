@@ -31,7 +31,7 @@ public static class SimulateCommand
         {
             bool hasLevel = r.GetResult(level) is { Implicit: false };
             bool hasFile = r.GetResult(levelFile) is { Implicit: false };
-            // With neither, the level chosen last in the data folder is played (level 1 in a fresh one).
+            // With neither, the run starts on the map.
             if (hasLevel && hasFile) r.AddError("give at most one of --level N and --level-file PATH");
         });
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev)));
@@ -68,7 +68,7 @@ public static class SimulateCommand
         try
         {
             var steps = ScriptParser.Parse(scriptText, scriptName);
-            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile, DevelopmentKeys = dev });
+            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile, DevelopmentKeys = dev, StartOnMap = level is null && levelFile is null });
             host.World.Scenes.LoadSceneNow(first);
             new ScriptRunner(host, Console.Out, scriptName).Run(steps);
         }

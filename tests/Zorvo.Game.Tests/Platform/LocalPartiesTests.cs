@@ -1,4 +1,3 @@
-using Zorvo.Engine;
 using Zorvo.Platform;
 using Zorvo.Platform.SignIn;
 using Zorvo.Platform.Social;
@@ -25,24 +24,17 @@ public sealed class LocalPartiesTests : IDisposable
     }
 
     [Fact]
-    public void Anonymous_sign_in_keeps_a_generated_user_id_in_the_profile_so_the_next_launch_is_signed_in()
+    public void Anonymous_sign_in_answers_on_the_game_thread_with_a_local_user()
     {
-        using var data = new TempDir();
-        var profile = SettingsStore.Open(data.Path);
-        var signIn = new DesktopSignIn(_w.Services.Callbacks, profile, machineIdFile: null);
+        var signIn = _w.Services.SignIn;
         SignInResult? result = null;
         signIn.SignInAnonymously(r => result = r);
         Assert.Null(result);
         Assert.Null(signIn.CurrentUser);
         _w.Frame();
-
         Assert.Equal(SignInOutcome.Succeeded, result!.Outcome);
-        Assert.Matches("^[0-9a-f]{32}$", result.User!.UserId);
-        Assert.NotEqual(signIn.DeviceId, result.User.UserId);
-        // Written through at once, and found by the next launch.
-        var next = new DesktopSignIn(_w.Services.Callbacks, SettingsStore.Open(data.Path), machineIdFile: null);
-        Assert.Equal(result.User.UserId, next.CurrentUser?.UserId);
-        Assert.Equal(result.User.UserId, profile.GetString(SaveKeys.AnonymousUserId));
+        Assert.Equal("local-" + signIn.DeviceId[..16], result.User!.UserId);
+        Assert.Same(result.User, signIn.CurrentUser);
     }
 
     [Fact]

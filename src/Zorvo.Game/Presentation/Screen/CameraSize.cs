@@ -23,6 +23,12 @@ public sealed class CameraSize : Component
     /// </summary>
     public float keepVisibleWidth;
 
+    /// <summary>
+    /// On the map, the lowest world height kept in view; 0 for none. Fitting the width alone would zoom a
+    /// landscape window in until the menus no longer fit; the map then shows bands at its sides instead.
+    /// </summary>
+    public float keepVisibleHeight;
+
     private Vector2 _pictureSize;
     private Vector3 _pictureScale;
     private int _fittedWidth = -1, _fittedHeight = -1;
@@ -44,11 +50,11 @@ public sealed class CameraSize : Component
     /// The camera's orthographic size for a picture of <paramref name="width"/> by <paramref name="height"/>
     /// world units on a screen whose height over width is <paramref name="screenRatio"/>.
     /// </summary>
-    public static float SizeFor(string sceneName, float width, float height, float screenRatio, float keepVisibleWidth = 0)
+    public static float SizeFor(string sceneName, float width, float height, float screenRatio, float keepVisibleWidth = 0, float keepVisibleHeight = 0)
     {
         return sceneName switch
         {
-            SceneNames.Map => width * screenRatio * MapShare,
+            SceneNames.Map => MathF.Max(width * screenRatio * MapShare, keepVisibleHeight / 2f),
             // The visible width is 2 × size ÷ ratio; on a narrow screen the size grows to keep the width.
             SceneNames.Game => MathF.Max(height * GameShare, keepVisibleWidth * screenRatio / 2f),
             _ => width * screenRatio * DefaultShare,
@@ -62,7 +68,7 @@ public sealed class CameraSize : Component
         var camera = Camera.Main;
         if (camera is null || _pictureSize.X <= 0 || _pictureSize.Y <= 0) return;
         float ratio = World.Current.ScreenHeight / (float)Math.Max(1, World.Current.ScreenWidth);
-        camera.OrthographicSize = SizeFor(World.Current.Scenes.ActiveSceneName, _pictureSize.X, _pictureSize.Y, ratio, keepVisibleWidth);
+        camera.OrthographicSize = SizeFor(World.Current.Scenes.ActiveSceneName, _pictureSize.X, _pictureSize.Y, ratio, keepVisibleWidth, keepVisibleHeight);
         CoverTallScreens(camera);
     }
 

@@ -1,0 +1,14 @@
+namespace Zorvo.Game;
+
+public static partial class MapScene
+{
+    /// <summary>Picture families the map's build asks for: regions, buttons, locks, stars, the hero and the interface.</summary>
+    private static readonly string[] s_artAtBuild =
+    {
+        "map/", "hero/idle", "hero/wave", "hero/cheer", "ui/star-on", "ui/star-off", "ui/life-heart", "ui/gem", "ui/panel", "ui/button", "empty",
+    };
+
+    /// <summary>Paints the pictures the map's build asks for; touches no world, so it may run on a worker.</summary>
+    public static void PaintArt() =>
+        GameArt.Paint(GameArt.SpriteKeys.Where(key => s_artAtBuild.Any(family => key.StartsWith(family, StringComparison.Ordinal))));
+}
