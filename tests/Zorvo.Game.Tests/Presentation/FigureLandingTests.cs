@@ -41,8 +41,24 @@ public sealed class FigureLandingTests
         Assert.Contains(spots[0], new[] { 0, 1 });
         Assert.Equal(1 - spots[0], spots[1]); // with two left the first listed is taken
         Assert.Equal(2, spots[2]);
-        Assert.Equal(-1, spots[3]); // none left: one of the figure's own two places
+        Assert.Equal(-1, spots[3]); // none left: the figures' own two places
         Assert.Empty(game.Controller.mTargetPostions);
+    }
+
+    [Fact]
+    public void Figures_beyond_the_three_spots_take_their_own_places_in_turn_and_never_stand_on_one_another()
+    {
+        using var game = Start(9);
+        var cubs = Enumerable.Range(0, 7).Select(i => Free(game, new Vector3(0.3f * i - 1f, 2f, 0))).ToList();
+        game.Wait(Cub.WaitBeforeFall + Cub.FallSeconds + 0.2f);
+        Assert.All(cubs, c => Assert.True(c.Landed));
+        var extras = cubs.Where(c => c.Spot < 0).OrderBy(c => c.ExtraIndex).ToList();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, extras.Select(c => c.ExtraIndex));
+        Assert.Equal(extras[0].randomPos[0], extras[0].targetPos);
+        Assert.Equal(extras[0].randomPos[1], extras[1].targetPos);
+        Assert.Equal(extras[0].randomPos[0] + Cub.ExtraStep, extras[2].targetPos);
+        var places = cubs.Select(c => c.Transform.Position).ToList();
+        Assert.Equal(places.Count, places.Distinct().Count());
     }
 
     [Fact]

@@ -47,6 +47,12 @@ public sealed class Cub : Component
 
     public bool Landed { get; private set; }
 
+    /// <summary>Among the figures that found no spot, this one's place in line (−1 for a figure on a spot).</summary>
+    public int ExtraIndex { get; private set; } = -1;
+
+    /// <summary>How far each further line of spotless figures stands from the one before.</summary>
+    public static readonly Vector3 ExtraStep = new(0.45f, 0.3f, 0);
+
     // The figure reads the game and never changes it, so its draws leave the game's own source alone.
     private GameRandom? _random;
 
@@ -83,8 +89,8 @@ public sealed class Cub : Component
 
     /// <summary>
     /// With n spots left any but the last listed may be drawn (the first figure never takes the third
-    /// spot). With none left (a level of more than three creatures) the figure goes to one of its own
-    /// two places instead of hanging where it appeared.
+    /// spot). With none left (a level of more than three creatures) the figures go to their own two
+    /// places in turn, each further pair a step aside and back, instead of hanging where they appeared.
     /// </summary>
     private void TakeSpot()
     {
@@ -98,10 +104,13 @@ public sealed class Cub : Component
         }
         else
         {
-            targetPos = randomPos[_random!.Range(0, randomPos.Length)];
+            // Each further figure stands a step aside and back from the ones already there, not on top of them.
+            ExtraIndex = World.Current.FindObjectsOfType<Cub>().Count(c => c != this && c.ExtraIndex >= 0);
+            int row = ExtraIndex / randomPos.Length;
+            targetPos = randomPos[ExtraIndex % randomPos.Length] + row * ExtraStep;
             Spot = -1;
         }
-        int order = Spot >= 0 ? SpotSortingOrders[Spot] : NoSpotSortingOrder;
+        int order = Spot >= 0 ? SpotSortingOrders[Spot] : NoSpotSortingOrder - ExtraIndex / randomPos.Length;
         if (Transform.ChildCount == 0) return;
         foreach (var r in Transform.GetChild(0).GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             r.SortingOrder = order;
