@@ -110,7 +110,7 @@ public sealed class ProxyTests : IDisposable
         { () => new UserProfileObserver(), "onUserFetched", [false, "e"], "UserProfileObserver onUserFetched False, e" },
         { () => new IncrementObserver(), "onIncremented", [true, null, "r"], "IncrementObserver onIncremented True, , r" },
         { () => new UnlockObserver(), "onUnlocked", [true, null, "r"], "UnlockObserver onUnlocked True, , r" },
-        { () => new GCMIdObserver(), "onGCMIdObtained", [true, "id-1"], "GCMIdObserver onGCMIdObtained True, id-1" },
+        { () => new GCMIdObserver(), "onGCMIdObtained", [true, "id-1"], "GCMIdObserver onGCMIdObtained True, an id of 4 characters" },
         { () => new GCMListener(), "onNotificationRecieved", ["promo", "sender", null], "GCMListener onNotificationRecieved promo, sender, " },
         { () => new WebViewListener(), "onWebViewClosed", [true, "done", 40], "WebViewListener onWebViewClosed True, done, 40" },
         { () => new VantorPokktCallBacks(), "onDownloadCompleted", [0.5f], "VantorPokktCallBacks onDownloadCompleted 0.5" },

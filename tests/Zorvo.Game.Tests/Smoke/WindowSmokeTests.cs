@@ -61,6 +61,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "logs", "zorvo.log")), "no log file in the data folder");
         // The window app plays with the desktop stand-ins of the outside parties, not the fakes.
         Assert.Contains("Remote configuration: no remote source on the desktop", r.Stderr);
+        // The publisher SDK is started at launch and answers from its own thread within the run.
+        Assert.Contains("VSDK Start: starting the publisher SDK", r.Stderr);
+        Assert.Contains("Publisher SDK: initialised for user", r.Stderr);
+        Assert.True(File.Exists(Path.Combine(_dir, "publisher-sdk", "install.txt")), $"no SDK install record in the data folder\n{r}");
         // The first scene is built on the game thread (only its art is painted on a worker).
         Assert.DoesNotContain("not on the game thread", r.Stderr);
     }

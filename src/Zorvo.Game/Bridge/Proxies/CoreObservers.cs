@@ -105,7 +105,8 @@ public sealed class UnlockObserver() : VantorProxy("org.vantor.vsdk.network.obse
 /// <summary>"org.vantor.vsdk.utils.GCMUtil$GCMIdObserver".</summary>
 public sealed class GCMIdObserver() : VantorProxy("org.vantor.vsdk.utils.GCMUtil$GCMIdObserver")
 {
-    public void onGCMIdObtained(bool success, string id) => Logged(nameof(onGCMIdObtained), success, id);
+    // The id is the device's push token: its length is logged, never the token.
+    public void onGCMIdObtained(bool success, string id) => Logged(nameof(onGCMIdObtained), success, $"an id of {id?.Length ?? 0} characters");
 }
 
 /// <summary>"org.vantor.vsdk.gcm.GCMListener".</summary>
