@@ -69,6 +69,10 @@ internal static class SpriteCatalog
         Icon("ui/swap", UiPainter.Swap);
         Icon("ui/life-heart", UiPainter.Heart);
         Icon("ui/gem", UiPainter.Gem);
+        Icon("tutorial/hand", TutorialPainter.Hand, 128);
+        Icon("tutorial/arrow-up", p => TutorialPainter.Arrow(p, 0f));
+        Icon("tutorial/arrow-left", p => TutorialPainter.Arrow(p, 90f));
+        Icon("tutorial/ring", TutorialPainter.Ring, 128);
 
         // The socket is the canvas centre, sized to hold one bubble: 0.95 of 48 px on an 80 px unit.
         d.Add("launcher/catapult", new Entry(200, 160, BubblePixelsPerUnit, c => LauncherPainter.Catapult(c, 0.57f)));

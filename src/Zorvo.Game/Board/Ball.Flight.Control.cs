@@ -83,7 +83,7 @@ public sealed partial class Ball
         if ((p.X <= leftBorder && target.X < 0) || (p.X >= rightBorder && target.X > 0))
         {
             SwitchVelocity();
-            NTutorialManager.Instance?.OnWallHit();
+            NTutorialManager.Instance?.OnWallCollisionOccured();
         }
     }
 

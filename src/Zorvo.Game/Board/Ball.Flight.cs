@@ -72,7 +72,7 @@ public sealed partial class Ball
     public void StartBall(Vector3 worldPos, Ball? targetBall, bool touchTheBorder, bool loseMove)
     {
         var c = C;
-        NTutorialManager.Instance?.OnShotStarted();
+        NTutorialManager.Instance?.StartBall();
         Slingshot.Instance?.ChangeSlingshotState(1);
         startTrail();
         if (m_Trail is not null) m_Trail.TrailTime = 0.15f;

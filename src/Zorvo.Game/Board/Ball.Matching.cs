@@ -64,7 +64,7 @@ public sealed partial class Ball
         }
         else
         {
-            (c.nTutorialManager ?? NTutorialManager.Instance)?.OnColorMatched(color);
+            (c.nTutorialManager ?? NTutorialManager.Instance)?.OnBubblesMatched(color);
             c.ComboCount += 1;
             c.destroyBallsArray(group, 0.00001f, false, () => callback?.Invoke());
         }

@@ -32,7 +32,7 @@ public sealed partial class mainscript
 
         second!.Busy = shooter;
         catapult.Busy = next;
-        nTutorialManager?.OnSwapUsed();
+        nTutorialManager?.OnMoveChangeButtonPressed();
     }
 
     /// <summary>Gives the catapult bubble a power-up (it becomes that power-up's catalogue item).</summary>

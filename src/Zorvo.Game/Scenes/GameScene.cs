@@ -19,7 +19,6 @@ public static partial class GameScene
         SceneMusic.Create(SceneMusic.GameTune);
 
         new GameObject("GameEvent").AddComponent(new GameEvent { developmentKeys = developmentKeys });
-        new GameObject("NTutorial").AddComponent<NTutorialManager>();
 
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0, 0, -10);
@@ -33,6 +32,7 @@ public static partial class GameScene
         var holders = BuildLauncher();
         var canvas = BuildHud();
         BuildAim(holders.catapult, canvas.canvas);
+        BuildTutorialHints(canvas.canvas);
         BuildMenus(canvas.canvas);
         BuildLevelEnd(canvas.canvas);
         BuildProfile(canvas.canvas);
