@@ -40,6 +40,7 @@ public static partial class Snapshot
             WriteFlowFields(w, runner);
             WriteProfileFields(w, runner);
             WriteCharacterFields(w, runner);
+            WriteTutorialFields(w, runner);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

@@ -47,7 +47,7 @@ public static partial class GameScene
         manager.tutorialPopUpWallPointing = Hint(root, "TutorialWall", HintTarget.Wall, "Bounce off the wall\nto reach the corner!",
             new Vector3(1.55f, CaptionY + 0.65f, 0), 5.2f, "tutorial/arrow-left", new Vector2(0.8f, 0.8f), new Vector2(0.62f, 0), rings: 1, dots: 12);
         manager.tutorialPopUpChangeButton = Hint(root, "TutorialSwap", HintTarget.SwapButton, "Tap here to swap\nyour next bubbles!",
-            new Vector3(-2.25f, -4.75f, 0), 4.3f, "tutorial/arrow-left", new Vector2(0.8f, 0.8f), new Vector2(0.9f, 0));
+            new Vector3(-2.3f, -4.5f, 0), 3.9f, "tutorial/arrow-left", new Vector2(0.8f, 0.8f), new Vector2(0.9f, 0));
     }
 
     /// <summary>One hint popup: a caption card, a pointer, and the rings and dots its motion uses.</summary>

@@ -83,10 +83,15 @@ public sealed partial class NTutorialManager : Component
         entry.tutorialCoroutine = StartCoroutine(ShowTutorialPopup(entry));
     }
 
-    /// <summary>Hides the entry's popup and cancels its pending show.</summary>
+    /// <summary>
+    /// Hides the entry's popup and cancels its pending show. A pointer lesson hides every pointer of its
+    /// list: the bomb lesson may have shown several, and the entry remembers only the last.
+    /// </summary>
     private void Hide(NTutorialConfigModel entry)
     {
         SetShown(entry.tutorialPopUp, false);
+        foreach (var (kind, popup) in Popups())
+            if (kind == entry.popupId) SetShown(popup, false);
         if (entry.tutorialCoroutine is not null)
         {
             StopCoroutine(entry.tutorialCoroutine);

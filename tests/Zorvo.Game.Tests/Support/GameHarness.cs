@@ -43,8 +43,9 @@ public sealed class GameHarness : IDisposable
     public FakePlatform Platform { get; private init; } = null!;
 
     /// <param name="platform">Services to play with instead of <see cref="Platform"/>'s (a test swapping one party).</param>
-    public static GameHarness StartText(string levelText, int seed = 1, PlatformServices? platform = null) =>
-        Start(seed, r => r.RegisterText("Levels/1", levelText), 1, platform);
+    /// <param name="level">The level number the text is played as (the tutorial scripts go by it).</param>
+    public static GameHarness StartText(string levelText, int seed = 1, PlatformServices? platform = null, int level = 1) =>
+        Start(seed, r => r.RegisterText($"Levels/{level}", levelText), level, platform);
 
     public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null) => Start(seed, _ => { }, level, platform);
 
