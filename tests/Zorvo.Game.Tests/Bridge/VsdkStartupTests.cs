@@ -42,6 +42,19 @@ public sealed class VsdkStartupTests
     }
 
     [Fact]
+    public void The_game_scene_starts_the_core_sdk_once_and_keeps_it_across_a_retry()
+    {
+        using var game = GameHarness.StartLevel(1);
+        game.RunFrames(3);
+        game.World.Scenes.LoadScene(SceneNames.Game);
+        game.RunFrames(3);
+
+        var sdk = game.Platform.Java.PublisherSdk;
+        Assert.Equal(["VANTORSDK$Api.apiInit(InitApiObserver)", "VANTORSDK.initializeVSDK(Activity test)"], sdk.Received.Calls);
+        Assert.Single(game.World.FindObjectsOfType<VSDK>());
+    }
+
+    [Fact]
     public void With_rewards_on_the_rewards_module_starts_after_the_api_request_with_the_game_id()
     {
         using var w = new BridgeWorld();

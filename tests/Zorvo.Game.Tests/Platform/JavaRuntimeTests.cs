@@ -78,6 +78,61 @@ public sealed class JavaRuntimeTests : IDisposable
     }
 
     [Fact]
+    public void Static_overloads_are_chosen_by_the_java_types_of_the_arguments()
+    {
+        var type = new JavaClassDefinition("org.example.Typed");
+        type.Static("pick", [JavaTypes.String, JavaTypes.Map], _ => "text, map");
+        type.Static("pick", [JavaTypes.Map, JavaTypes.String], _ => "map, text");
+        type.Static("pick", [JavaTypes.Int], _ => "int");
+        type.Static("pick", [JavaTypes.Long], _ => "long");
+        type.Static("pick", ["org.vantor.vsdk.network.observers.InitApiObserver"], _ => "observer");
+        var typed = Java.Define(type);
+        var map = Java.NewObject(JavaTypes.HashMap);
+
+        Assert.Equal("text, map", Java.CallStatic<string>(typed, "pick", "a", map));
+        Assert.Equal("map, text", Java.CallStatic<string>(typed, "pick", map, Java.NewObject(JavaTypes.String, "a")));
+        Assert.Equal("text, map", Java.CallStatic<string>(typed, "pick", "a", null));
+        Assert.Equal("int", Java.CallStatic<string>(typed, "pick", 1));
+        Assert.Equal("long", Java.CallStatic<string>(typed, "pick", 1L));
+        Assert.Equal("observer", Java.CallStatic<string>(typed, "pick", new InitObserver()));
+        var e = Assert.Throws<JavaException>(() => Java.CallStatic(typed, "pick", new PermissionObserver()));
+        Assert.Contains("pick(AskPermissionObserver); declared: pick(String, Map); pick(Map, String); pick(int); pick(long); pick(InitApiObserver)", e.Message);
+        Assert.Throws<JavaException>(() => Java.CallStatic(typed, "pick", true));
+    }
+
+    private sealed class InitObserver() : JavaProxy("org.vantor.vsdk.network.observers.InitApiObserver");
+
+    [Fact]
+    public void A_method_looked_up_by_signature_checks_its_target_and_argument_count()
+    {
+        var maps = Java.FindClass(JavaTypes.HashMap)!;
+        var put = Java.GetMethod(maps, "put", "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;");
+        var map = Java.NewObject(JavaTypes.HashMap);
+        Java.Call(map, put, "k", "v");
+        Assert.Equal("v", Java.Call<string>(map, "get", "k"));
+
+        Assert.Contains("called with 1 argument(s) for 2", Assert.Throws<JavaException>(() => Java.Call(map, put, "k")).Message);
+        Assert.Contains("IncompatibleClassChangeError", Assert.Throws<JavaException>(() => Java.Call(Java.NewObject(JavaTypes.ArrayList), put, "k", "v")).Message);
+        Assert.Contains("malformed signature", Assert.Throws<JavaException>(() => Java.GetMethod(maps, "put", "(Ljava/lang/Object")).Message);
+        Assert.Contains("NoSuchMethodError", Assert.Throws<JavaException>(() => Java.GetMethod(maps, "putAll", "(Ljava/util/Map;)V")).Message);
+    }
+
+    [Fact]
+    public void Object_arrays_and_raw_references_behave_as_jni_hands_them_out()
+    {
+        var strings = Java.FindClass("java/lang/String")!;
+        var array = Java.NewObjectArray(strings, 2, Java.NewObject(JavaTypes.String, ""));
+        Java.SetObjectArrayElement(array, 1, Java.NewObject(JavaTypes.String, "b"));
+        var raw = Java.NewRawReference(array);
+
+        Assert.Same(array, Java.FromRawReference(raw));
+        Assert.Null(Java.FromRawReference(raw + 1000));
+        Assert.Equal(["", "b"], ((object?[])array.Value!).Select(JavaValues.Unbox));
+        Assert.Contains("ArrayIndexOutOfBoundsException", Assert.Throws<JavaException>(() => Java.SetObjectArrayElement(array, 2, null)).Message);
+        Assert.Contains("NegativeArraySizeException", Assert.Throws<JavaException>(() => Java.NewObjectArray(strings, -1, null)).Message);
+    }
+
+    [Fact]
     public void The_java_side_calling_a_proxy_from_its_thread_runs_the_proxy_on_the_game_thread()
     {
         var observer = new PermissionObserver();
