@@ -62,15 +62,15 @@ public sealed record PlatformServices
     /// <summary>Callbacks from now on run on <paramref name="world"/>'s game thread, at the start of its frames.</summary>
     public void AttachTo(World world) => Callbacks.AttachTo(world.Inbox);
 
-    /// <summary>The desktop stand-ins: what the window app plays with.</summary>
-    /// <param name="dataFolder">The run's data folder, where the publisher SDK keeps its files; null keeps them in memory.</param>
-    public static PlatformServices Desktop(string? dataFolder = null)
+    /// <summary>The desktop services: what the window app plays with.</summary>
+    public static PlatformServices Desktop(DesktopOptions? options = null)
     {
+        options ??= new DesktopOptions();
         var callbacks = new PlatformCallbacks();
         // The SDK answers from a thread of its own, as on a phone; its answers reach the game through the inbox.
         var java = new DesktopJavaRuntime(callbacks, new SimulatedSdkOptions
         {
-            DataFolder = dataFolder,
+            DataFolder = options.DataDir,
             Thread = new DedicatedJavaThread(),
             UtcNow = () => DateTime.UtcNow,
         });
@@ -81,10 +81,10 @@ public sealed record PlatformServices
             Callbacks = callbacks,
             Adverts = new DesktopAdverts(callbacks),
             Store = new DesktopStore(callbacks),
-            RemoteConfig = new DesktopRemoteConfig(callbacks),
+            RemoteConfig = new HttpRemoteConfig(callbacks, options.ConfigUrl, options.DataDir, options.Clock),
             Analytics = analytics,
             SessionAnalytics = analytics,
-            SignIn = new DesktopSignIn(callbacks),
+            SignIn = new DesktopSignIn(callbacks, options.Profile ?? SettingsStore.InMemory()),
             Social = new DesktopSocial(callbacks, clipboard),
             RatingPrompt = new DesktopRatingPrompt(),
             Links = new DesktopLinkOpener(),

@@ -8,4 +8,5 @@ root.Subcommands.Add(PlayCommand.Build());
 root.Subcommands.Add(BenchCommand.Build());
 root.Subcommands.Add(SimulateCommand.Build());
 root.Subcommands.Add(AutoplayCommand.Build());
+root.Subcommands.Add(ServeConfigCommand.Build());
 return Cli.Invoke(root, args);

@@ -20,7 +20,12 @@ public static class GameContent
     public static void EnsurePersistentObjects(PlatformServices platform)
     {
         if (FirebaseManager.Instance is null)
-            new GameObject("FirebaseManager").AddComponent(new FirebaseManager(platform.RemoteConfig, platform.Analytics));
+        {
+            var services = new GameObject("FirebaseManager");
+            services.AddComponent(new FirebaseManager(platform));
+            // The second analytics service starts once per run, with the front that is kept across scenes.
+            services.AddComponent(new FlurryScript(platform.SessionAnalytics));
+        }
         LevelEditorBase.Ensure();
         if (VSDK.instance is null) new GameObject(nameof(VSDK)).AddComponent<VSDK>();
         if (SoundBase.Instance is not { IsAlive: true } sound || !ReferenceEquals(sound.GameObject.World, World.Current))

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Zorvo.Engine;
+using Zorvo.Platform.RemoteConfiguration;
 using K = Zorvo.Game.RemoteConfigConstants;
 
 namespace Zorvo.Game;
@@ -37,16 +39,26 @@ public sealed partial class FirebaseManager
     public long GetNumberOfTimesOutOfMovesPerLevel() => ReadLong(K.numberOfTimesOutOfMovesPerLevelKey, numberOfTimesOutOfMovesPerLevel);
 
     /// <summary>The gem-pack catalogue text.</summary>
-    public string GetAndroidIAPProducts() => isIntialized ? _remoteConfig.GetValue(K.androidIapProducts).Text : defaultIaps;
+    public string GetAndroidIAPProducts()
+    {
+        if (!isIntialized) return defaultIaps;
+        var value = GetConfigValue(K.androidIapProducts);
+        if (RemoteValueRules.ProblemWithProducts(value.Text) is not { } problem) return value.Text;
+        WarnOnce(value, problem, "the built-in product list");
+        return defaultIaps;
+    }
 
     public bool BannerEnabled()
     {
         if (!isIntialized) return true;
-        var value = _remoteConfig.GetValue(K.bannerEnabled);
+        var value = GetConfigValue(K.bannerEnabled);
         if (value.TryAsBool(out var on)) return on;
-        Log.Warn($"{TAG}remote value \"{K.bannerEnabled}\" = \"{value.Text}\" is not true or false; using true");
+        WarnOnce(value, "is not true or false", "true");
         return true;
     }
+
+    /// <summary>The remote service's current value for <paramref name="key"/>.</summary>
+    public ConfigValue GetConfigValue(string key) => _remoteConfig.GetValue(key);
 
     /// <summary>Makes the fetched remote values current (on arrival at the map).</summary>
     public void ActivateFetched()
@@ -75,9 +87,20 @@ public sealed partial class FirebaseManager
     private long ReadLong(string key, long fallback)
     {
         if (!isIntialized) return fallback;
-        var value = _remoteConfig.GetValue(key);
-        if (value.TryAsLong(out var n)) return n;
-        Log.Warn($"{TAG}remote value \"{key}\" = \"{value.Text}\" is not a whole number; using {fallback}");
+        var value = GetConfigValue(key);
+        string? problem = value.TryAsLong(out var n) ? RemoteValueRules.ProblemWith(key, n) : "is not a whole number";
+        if (problem is null) return n;
+        WarnOnce(value, problem, fallback.ToString(CultureInfo.InvariantCulture));
         return fallback;
     }
+
+    // Getters are asked often (every arrival, every offer): one warning per bad value is enough.
+    private void WarnOnce(ConfigValue value, string problem, string instead)
+    {
+        if (!_warned.Add((value.Key, value.Text))) return;
+        var shown = value.Text.Length <= 80 ? value.Text : value.Text[..77] + "...";
+        Log.Warn($"{TAG}remote value \"{value.Key}\" = \"{shown}\" {problem}; using {instead}");
+    }
+
+    private readonly HashSet<(string Key, string Text)> _warned = new();
 }

@@ -1,9 +1,10 @@
+using System.Globalization;
 using Zorvo.Engine;
 using Zorvo.Platform.Analytics;
 
 namespace Zorvo.Game;
 
-// The level events of a win; nothing is sent while the services are not ready.
+// The level events and user properties; nothing is sent while the services are not ready.
 public sealed partial class FirebaseManager
 {
     /// <summary>Reports the moves left when a level is won: level name and "RemainingBalls".</summary>
@@ -28,6 +29,35 @@ public sealed partial class FirebaseManager
             AnalyticsParameter.Of(names.ScoreParameter, PlayerPrefs.GetInt(score, score.Default)),
             AnalyticsParameter.Of("StarsCount", PlayerPrefs.GetInt(stars, stars.Default)));
     }
+
+    /// <summary>Reports a retried level: the level-start event with "RETRY".</summary>
+    public void LogRetryEvent()
+    {
+        if (!isIntialized) return;
+        _analytics.LogEvent(_analytics.Names.LevelStartEvent, AnalyticsParameter.Of("RETRY", CurrentLevel));
+    }
+
+    /// <summary>Reports the extra-moves offer: level name, gems owned and whether a video could be watched.</summary>
+    public void LogPreFailedBannner()
+    {
+        if (!isIntialized) return;
+        // The advert controller's question, asked of the adverts service it would ask.
+        bool videoReady = _adverts.IsVideoAvailable();
+        _analytics.LogEvent("PreFailedBanner",
+            AnalyticsParameter.Of(_analytics.Names.LevelNameParameter, CurrentLevel),
+            AnalyticsParameter.Of("coinsOwned", PlayerPrefs.GetInt(SaveKeys.Gems, SaveKeys.Gems.Default)),
+            AnalyticsParameter.Of("rewardedAdAvilable", videoReady ? 1 : 0));
+    }
+
+    /// <summary>Sets analytics user property <paramref name="name"/>; nothing while the services are not ready.</summary>
+    public void setUserProperties(string name, string value)
+    {
+        if (!isIntialized) return;
+        _analytics.SetUserProperty(name, value);
+    }
+
+    /// <summary>Sets user property <paramref name="name"/> to <paramref name="value"/> written in decimal.</summary>
+    public void setUserProperties(string name, int value) => setUserProperties(name, value.ToString(CultureInfo.InvariantCulture));
 
     private static int CurrentLevel => mainscript.HasInstance ? mainscript.Instance.currentLevel : 0;
 }

@@ -1,16 +1,20 @@
 using Zorvo.Engine;
+using Zorvo.Platform;
+using Zorvo.Platform.Adverts;
 using Zorvo.Platform.Analytics;
+using Zorvo.Platform.Clipboard;
+using Zorvo.Platform.Links;
 using Zorvo.Platform.RemoteConfiguration;
+using Zorvo.Platform.SignIn;
 
 namespace Zorvo.Game;
 
 /// <summary>
-/// The remote-services front: remote tuning and analytics, kept across scenes (the first one stays).
-/// When it is created it asks the remote services whether they can run; once they report so, it
-/// registers the remote defaults, starts a fetch, and from then on answers the getters from the remote
-/// configuration and passes user properties on. Until then (and for good when the services cannot
-/// run) the getters answer the defaults and nothing is reported. Of the events only those of a won
-/// level are built; the sign-in and messaging are not built yet.
+/// The remote-services front: remote tuning, analytics, anonymous sign-in and messaging, kept across
+/// scenes (the first one stays). When it is created it asks the remote services whether they can run;
+/// once they report so, it registers the remote defaults, starts the one fetch of the run, reports the
+/// device id, signs in anonymously and subscribes to messaging. Until then (and for good when the
+/// services cannot run) the getters answer the defaults and nothing is reported.
 /// </summary>
 public sealed partial class FirebaseManager : Component
 {
@@ -20,13 +24,21 @@ public sealed partial class FirebaseManager : Component
 
     private readonly IRemoteConfig _remoteConfig;
     private readonly IAnalytics _analytics;
+    private readonly ISignIn _signIn;
+    private readonly ILinkOpener _links;
+    private readonly IClipboard _clipboard;
+    private readonly IAdverts _adverts;
 
-    /// <param name="remoteConfig">The remote configuration service of the run's platform services.</param>
-    /// <param name="analytics">The analytics service of the run's platform services.</param>
-    public FirebaseManager(IRemoteConfig remoteConfig, IAnalytics analytics)
+    /// <param name="platform">The run's platform services; this front talks to the remote configuration,
+    /// analytics, sign-in, links and clipboard, and asks the adverts whether a video is ready.</param>
+    public FirebaseManager(PlatformServices platform)
     {
-        _remoteConfig = remoteConfig;
-        _analytics = analytics;
+        _remoteConfig = platform.RemoteConfig;
+        _analytics = platform.Analytics;
+        _signIn = platform.SignIn;
+        _links = platform.Links;
+        _clipboard = platform.Clipboard;
+        _adverts = platform.Adverts;
     }
 
     public static FirebaseManager? Instance => s_instance.Instance;
@@ -58,6 +70,10 @@ public sealed partial class FirebaseManager : Component
         Log.Info(TAG + "Init");
         InitRemoteConfigs();
         isIntialized = true;
+        setUserProperties("deviceId", _signIn.DeviceId);
+        AnonymousLogin();
+        Log.Info("Received Registration Token: ");
+        _analytics.SubscribeMessaging(token => OnTokenReceived(this, token), message => OnMessageReceived(this, message));
     }
 
     /// <summary>Registers the remote defaults and starts the one fetch of the run.</summary>
@@ -66,13 +82,4 @@ public sealed partial class FirebaseManager : Component
         _remoteConfig.SetDefaults(RemoteDefaults());
         _remoteConfig.Fetch(TimeSpan.FromSeconds(firebaseRemoteConfigRefreshTimeInSeconds));
     }
-
-    /// <summary>Sets analytics user property <paramref name="name"/>; nothing while the services are not ready.</summary>
-    public void setUserProperties(string name, string value)
-    {
-        if (!isIntialized) return;
-        _analytics.SetUserProperty(name, value);
-    }
-
-    public void LogPreFailedBannner() { }
 }

@@ -15,7 +15,7 @@ public sealed class DesktopAnalytics : IAnalytics, ISessionAnalytics
 
     public void SetUserProperty(string name, string value) => Log.Info($"Analytics: user property {name}={value}");
 
-    public void SubscribeMessaging(Action<string> tokenReceived, Action<string> messageReceived) { }
+    public void SubscribeMessaging(Action<string> tokenReceived, Action<PushMessage> messageReceived) { }
 
     // The keys are credentials of the plugin's account: they are not logged.
     public void StartSession(string iosApiKey, string androidApiKey, bool verbose) => Log.Info("Analytics: session started");

@@ -8,7 +8,7 @@ public sealed class FakeAnalytics : IAnalytics, ISessionAnalytics
 {
     private readonly PlatformCallbacks _callbacks;
     private volatile Action<string>? _token;
-    private volatile Action<string>? _message;
+    private volatile Action<PushMessage>? _message;
 
     public FakeAnalytics(PlatformCallbacks callbacks) => _callbacks = callbacks;
 
@@ -21,7 +21,7 @@ public sealed class FakeAnalytics : IAnalytics, ISessionAnalytics
 
     public void SetUserProperty(string name, string value) => Log.Add(nameof(SetUserProperty), name, value);
 
-    public void SubscribeMessaging(Action<string> tokenReceived, Action<string> messageReceived)
+    public void SubscribeMessaging(Action<string> tokenReceived, Action<PushMessage> messageReceived)
     {
         Log.Add(nameof(SubscribeMessaging));
         _token = tokenReceived;
@@ -35,8 +35,8 @@ public sealed class FakeAnalytics : IAnalytics, ISessionAnalytics
         if (_token is { } handler) _callbacks.Post(() => handler(token), "messaging token");
     }
 
-    public void RaiseMessage(string sender)
+    public void RaiseMessage(string sender, string text = "")
     {
-        if (_message is { } handler) _callbacks.Post(() => handler(sender), "messaging message");
+        if (_message is { } handler) _callbacks.Post(() => handler(new PushMessage(sender, text)), "messaging message");
     }
 }

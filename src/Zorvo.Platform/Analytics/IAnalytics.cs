@@ -10,6 +10,9 @@ public readonly record struct AnalyticsParameter(string Name, object Value)
     public override string ToString() => $"{Name}={CallLog.Format(Value)}";
 }
 
+/// <summary>A push message: who sent it and its text.</summary>
+public sealed record PushMessage(string From, string Text);
+
 /// <summary>The analytics service's own names for the level events and their parameters.</summary>
 public sealed record AnalyticsNames(string LevelEndEvent, string LevelStartEvent, string LevelNameParameter, string ScoreParameter)
 {
@@ -28,8 +31,8 @@ public interface IAnalytics
 
     void SetUserProperty(string name, string value);
 
-    /// <summary>Subscribes to messaging: <paramref name="tokenReceived"/> gets a new token, <paramref name="messageReceived"/> the sender of a message.</summary>
-    void SubscribeMessaging(Action<string> tokenReceived, Action<string> messageReceived);
+    /// <summary>Subscribes to messaging: <paramref name="tokenReceived"/> gets a new token, <paramref name="messageReceived"/> each message.</summary>
+    void SubscribeMessaging(Action<string> tokenReceived, Action<PushMessage> messageReceived);
 }
 
 /// <summary>The second analytics plugin, which only runs a session.</summary>

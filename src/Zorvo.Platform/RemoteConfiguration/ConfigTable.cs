@@ -11,6 +11,7 @@ internal sealed class ConfigTable
     private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _fetched = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _active = new(StringComparer.Ordinal);
+    private bool _wholeDocument;
 
     public void SetDefaults(IReadOnlyDictionary<string, object> defaults)
     {
@@ -24,6 +25,17 @@ internal sealed class ConfigTable
         lock (_gate) _fetched[key] = text;
     }
 
+    /// <summary>A whole document was fetched: it replaces what was fetched before, and on activation what was current.</summary>
+    public void ReplaceFetched(IReadOnlyDictionary<string, string> values)
+    {
+        lock (_gate)
+        {
+            _fetched.Clear();
+            foreach (var (key, text) in values) _fetched[key] = text;
+            _wholeDocument = true;
+        }
+    }
+
     public void SetActive(string key, string text)
     {
         lock (_gate) _active[key] = text;
@@ -32,7 +44,11 @@ internal sealed class ConfigTable
     public void Activate()
     {
         lock (_gate)
+        {
+            // A key the new document no longer has answers with its default again.
+            if (_wholeDocument) _active.Clear();
             foreach (var (key, text) in _fetched) _active[key] = text;
+        }
     }
 
     public ConfigValue Get(string key)

@@ -1,34 +1,43 @@
 using System.Security.Cryptography;
 using System.Text;
+using Zorvo.Engine;
 
 namespace Zorvo.Platform.SignIn;
 
 /// <summary>
-/// The desktop signs in locally: the device id is derived from the machine's id (hashed with the game's
-/// name, so the machine id itself never leaves the machine), and an anonymous sign-in gives a user named
-/// after it. No account service is reached; the services work connects one.
+/// The desktop signs in locally: an anonymous sign-in generates a random user id and keeps it in the
+/// player's profile (the settings store), so later launches find the user signed in already. The
+/// device id is derived from the machine's id, hashed with the game's name, so the machine id itself
+/// never leaves the machine. No account service is reached.
 /// </summary>
 public sealed class DesktopSignIn : ISignIn
 {
-    private readonly PlatformCallbacks _callbacks;
-    private SignedInUser? _user;
+    /// <summary>The profile key the anonymous user's id is kept under.</summary>
+    public const string UserIdKey = "AnonymousUserId";
 
-    public DesktopSignIn(PlatformCallbacks callbacks, string? machineIdFile = "/etc/machine-id")
+    private readonly PlatformCallbacks _callbacks;
+    private readonly SettingsStore _profile;
+
+    /// <param name="profile">Where the user id is kept; the game's settings store (read and written on the game thread).</param>
+    public DesktopSignIn(PlatformCallbacks callbacks, SettingsStore profile, string? machineIdFile = "/etc/machine-id")
     {
         _callbacks = callbacks;
+        _profile = profile;
         DeviceId = DeriveDeviceId(ReadMachineId(machineIdFile));
     }
 
     public string DeviceId { get; }
 
-    public SignedInUser? CurrentUser => _user;
+    public SignedInUser? CurrentUser => _profile.GetString(UserIdKey) is { Length: > 0 } id ? new SignedInUser(id, "") : null;
 
     public void SignInAnonymously(Action<SignInResult> done)
     {
-        var user = new SignedInUser("local-" + DeviceId[..16], "");
+        var user = new SignedInUser(Guid.NewGuid().ToString("N"), "");
         _callbacks.Post(() =>
         {
-            _user = user;
+            _profile.SetString(UserIdKey, user.UserId);
+            // Kept at once: a run that ends without saving must not make the player a new user next time.
+            _profile.Flush();
             done(new SignInResult(SignInOutcome.Succeeded, user));
         }, "sign-in answer");
     }

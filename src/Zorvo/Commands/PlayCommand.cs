@@ -36,16 +36,25 @@ public static class PlayCommand
         var dev = Cli.DevelopmentKeys();
         command.Options.Add(dev);
         command.Options.Add(seed);
+        var configUrl = RemoteOptions.ConfigUrl();
+        command.Options.Add(configUrl);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
-            r.GetValue(dev), r.GetValue(seed)));
+            r.GetValue(dev), r.GetValue(seed),
+            new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
-        int? seed)
+        int? seed, DesktopOptions remote)
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
-        var launch = new GameLaunchOptions { Level = level, Platform = PlatformServices.Desktop(env.DataDir), DevelopmentKeys = dev, StartOnMap = level is null };
+        var launch = new GameLaunchOptions
+        {
+            Level = level,
+            Platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir, Profile = env.Settings }),
+            DevelopmentKeys = dev,
+            StartOnMap = level is null,
+        };
         var choice = new HostChoice
         {
             Settings = env.Settings,

@@ -1,3 +1,4 @@
+using Zorvo.Engine;
 using Zorvo.Platform;
 using Zorvo.Platform.SignIn;
 using Zorvo.Platform.Social;
@@ -24,17 +25,24 @@ public sealed class LocalPartiesTests : IDisposable
     }
 
     [Fact]
-    public void Anonymous_sign_in_answers_on_the_game_thread_with_a_local_user()
+    public void Anonymous_sign_in_keeps_a_generated_user_id_in_the_profile_so_the_next_launch_is_signed_in()
     {
-        var signIn = _w.Services.SignIn;
+        using var data = new TempDir();
+        var profile = SettingsStore.Open(data.Path);
+        var signIn = new DesktopSignIn(_w.Services.Callbacks, profile, machineIdFile: null);
         SignInResult? result = null;
         signIn.SignInAnonymously(r => result = r);
         Assert.Null(result);
         Assert.Null(signIn.CurrentUser);
         _w.Frame();
+
         Assert.Equal(SignInOutcome.Succeeded, result!.Outcome);
-        Assert.Equal("local-" + signIn.DeviceId[..16], result.User!.UserId);
-        Assert.Same(result.User, signIn.CurrentUser);
+        Assert.Matches("^[0-9a-f]{32}$", result.User!.UserId);
+        Assert.NotEqual(signIn.DeviceId, result.User.UserId);
+        // Written through at once, and found by the next launch.
+        var next = new DesktopSignIn(_w.Services.Callbacks, SettingsStore.Open(data.Path), machineIdFile: null);
+        Assert.Equal(result.User.UserId, next.CurrentUser?.UserId);
+        Assert.Equal(result.User.UserId, profile.GetString(SaveKeys.AnonymousUserId));
     }
 
     [Fact]

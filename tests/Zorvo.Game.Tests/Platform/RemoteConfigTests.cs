@@ -1,3 +1,4 @@
+using Zorvo.Engine;
 using Zorvo.Platform.RemoteConfiguration;
 
 namespace Zorvo.Game.Tests.Platform;
@@ -19,7 +20,7 @@ public sealed class RemoteConfigTests : IDisposable
     public static TheoryData<string> Implementations => new() { "desktop", "fake" };
 
     private IRemoteConfig Make(string kind) =>
-        kind == "desktop" ? new DesktopRemoteConfig(_w.Fakes.Callbacks) : new FakeRemoteConfig(_w.Fakes.Callbacks);
+        kind == "desktop" ? new HttpRemoteConfig(_w.Fakes.Callbacks, url: null, dataDir: null, WallClock.System) : new FakeRemoteConfig(_w.Fakes.Callbacks);
 
     [Theory]
     [MemberData(nameof(Implementations))]

@@ -82,14 +82,14 @@ public sealed class PlatformSeamTests
         using var game = GameHarness.StartText(s_level);
         var analytics = game.Platform.Analytics;
         // The first load comes before the services have answered: nothing is reported.
-        Assert.Empty(analytics.Log.Calls);
+        Assert.Empty(analytics.Log.Of("SetUserProperty"));
         game.RunFrames(1);
         // Through the profile: it writes its gems back when the scene closes.
         InitScript.Instance!.SetGems(35);
 
         game.World.Scenes.LoadSceneNow(GameScene.Name);
 
-        Assert.Equal(new[] { "SetUserProperty(gems, 35)" }, analytics.Log.Calls);
+        Assert.Equal(new[] { "SetUserProperty(gems, 35)" }, analytics.Log.Of("SetUserProperty").Where(c => c.Contains("gems")));
         // The front is kept across the load and asked its services once.
         Assert.Single(game.Platform.RemoteConfig.Log.Of("CheckDependencies"));
     }
@@ -110,6 +110,8 @@ public sealed class PlatformSeamTests
         Assert.True(front.BannerEnabled());
         Assert.Empty(fakes.RemoteConfig.Log.Of("SetDefaults"));
         front.setUserProperties("gems", "1");
-        Assert.Empty(fakes.Analytics.Log.Calls);
+        Assert.Empty(fakes.Analytics.Log.Of("SetUserProperty"));
+        Assert.Empty(fakes.Analytics.Log.Of("SubscribeMessaging"));
+        Assert.Empty(fakes.SignIn.Log.Calls);
     }
 }

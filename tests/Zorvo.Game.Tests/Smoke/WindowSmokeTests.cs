@@ -60,7 +60,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Values.Max() < samples * 0.995, "screenshot is one flat colour apart from a few pixels");
         Assert.True(File.Exists(Path.Combine(_dir, "logs", "zorvo.log")), "no log file in the data folder");
         // The window app plays with the desktop stand-ins of the outside parties, not the fakes.
-        Assert.Contains("Remote configuration: no remote source on the desktop", r.Stderr);
+        Assert.Contains("Remote configuration: no address given (--config-url or ZORVO_CONFIG_URL); the built-in defaults answer", r.Stderr);
         // The publisher SDK is started at launch and answers from its own thread within the run.
         Assert.Contains("VSDK Start: starting the publisher SDK", r.Stderr);
         Assert.Contains("Publisher SDK: initialised for user", r.Stderr);
