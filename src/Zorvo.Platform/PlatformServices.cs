@@ -20,7 +20,7 @@ namespace Zorvo.Platform;
 /// that use it when it builds a scene. All of them report back through <see cref="Callbacks"/>, which
 /// <see cref="AttachTo"/> ties to a world's game thread.
 /// </summary>
-public sealed record PlatformServices
+public sealed record PlatformServices : IDisposable
 {
     public required PlatformCallbacks Callbacks { get; init; }
 
@@ -59,6 +59,13 @@ public sealed record PlatformServices
     /// </summary>
     public SimulatedPublisherSdk? PublisherSdk { get; init; }
 
+    /// <summary>Ends the run's parties that hold resources: the analytics export sends what it still holds (or queues it for the next run).</summary>
+    public void Dispose()
+    {
+        foreach (var party in new object[] { Analytics, SessionAnalytics, RemoteConfig, SignIn, Java }.Distinct())
+            (party as IDisposable)?.Dispose();
+    }
+
     /// <summary>Callbacks from now on run on <paramref name="world"/>'s game thread, at the start of its frames.</summary>
     public void AttachTo(World world) => Callbacks.AttachTo(world.Inbox);
 
@@ -75,7 +82,7 @@ public sealed record PlatformServices
             UtcNow = () => DateTime.UtcNow,
         });
         var clipboard = new InProcessClipboard();
-        var analytics = new DesktopAnalytics();
+        var analytics = DesktopAnalytics.For(options, callbacks);
         return new PlatformServices
         {
             Callbacks = callbacks,

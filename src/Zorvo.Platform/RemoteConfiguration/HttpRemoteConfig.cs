@@ -97,6 +97,21 @@ public sealed class HttpRemoteConfig : IRemoteConfig
 
     public void ActivateFetched() => _table.Activate();
 
+    /// <summary>
+    /// Fetches at once, waiting for the answer (at most <see cref="RequestTimeout"/>), and makes it current:
+    /// for a replay that plays under a given configuration from its first frame. Never on a game thread.
+    /// </summary>
+    /// <returns>Whether a document came (a failure is in the log; a cached one then still applies).</returns>
+    public bool FetchAndActivateNow()
+    {
+        if (_url is null) return false;
+        CachedDocument? cached;
+        lock (_gate) cached = _cached;
+        bool ok = Request(_url, cached, _clock.UtcNow).GetAwaiter().GetResult();
+        _table.Activate();
+        return ok;
+    }
+
     public ConfigValue GetValue(string key) => _table.Get(key);
 
     private async Task<bool> Request(Uri url, CachedDocument? cached, DateTime requestedAt)
@@ -110,6 +125,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig
             if (response.StatusCode == HttpStatusCode.NotModified && cached is not null)
             {
                 Keep(cached with { FetchedAtUtc = requestedAt, Rules = rules, ETag = response.Headers.ETag?.ToString() ?? cached.ETag });
+                Log.Info($"Remote configuration: {url} is unchanged (304)");
                 return Stage(cached.Body, $"the document of {url}");
             }
             if (response.StatusCode != HttpStatusCode.OK)
@@ -128,6 +144,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig
             var fetched = new CachedDocument(url.AbsoluteUri, response.Headers.ETag?.ToString(), requestedAt, rules, body);
             if (rules.MayStore) Keep(fetched);
             else lock (_gate) _cached = fetched with { ETag = null };
+            Log.Info($"Remote configuration: fetched {url}; its values are current from the next activation");
             return true;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)

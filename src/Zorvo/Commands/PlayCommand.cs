@@ -37,10 +37,12 @@ public static class PlayCommand
         command.Options.Add(dev);
         command.Options.Add(seed);
         var configUrl = RemoteOptions.ConfigUrl();
+        var analyticsUrl = RemoteOptions.AnalyticsUrl();
         command.Options.Add(configUrl);
+        command.Options.Add(analyticsUrl);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
             r.GetValue(dev), r.GetValue(seed),
-            new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)) }));
+            new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)), AnalyticsUrl = r.GetValue(analyticsUrl) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
@@ -48,10 +50,11 @@ public static class PlayCommand
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
+        using var platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir, Profile = env.Settings });
         var launch = new GameLaunchOptions
         {
             Level = level,
-            Platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir, Profile = env.Settings }),
+            Platform = platform,
             DevelopmentKeys = dev,
             StartOnMap = level is null,
         };

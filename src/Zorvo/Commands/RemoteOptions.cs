@@ -8,8 +8,8 @@ public static class RemoteOptions
 {
     public const string ConfigUrlVariable = "ZORVO_CONFIG_URL";
 
-    public static Option<Uri?> ConfigUrl() => WebAddress("--config-url",
-        $"Address of the remote configuration document (default: ${ConfigUrlVariable}; none: the built-in defaults)");
+    public static Option<Uri?> ConfigUrl(string description = $"Address of the remote configuration document (default: ${ConfigUrlVariable}; none: the built-in defaults)") =>
+        WebAddress("--config-url", description);
 
     public static Option<Uri?> AnalyticsUrl() => WebAddress("--analytics-url",
         "OTLP/HTTP logs endpoint the analytics events are also exported to (e.g. http://127.0.0.1:4318/v1/logs)");

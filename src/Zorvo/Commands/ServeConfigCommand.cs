@@ -16,6 +16,10 @@ public static class ServeConfigCommand
         var port = Cli.PositiveInt("--port", "Port to listen on (0: a free one, printed at start)", "P", min: 0);
         var file = Cli.PathOption("--file", "The JSON configuration document to serve (read on every request)", "F");
         var maxAge = Cli.PositiveInt("--max-age", "Cache-Control max-age in seconds; 0 sends no-cache, so every fetch revalidates (default: no Cache-Control)", "SECONDS", min: 0);
+        port.Validators.Add(r =>
+        {
+            if (Cli.TokenNumber(r) is > 65535 and var p) r.AddError($"--port must be at most 65535 (got {p})");
+        });
         command.Options.Add(port);
         command.Options.Add(file);
         command.Options.Add(maxAge);
@@ -23,7 +27,6 @@ public static class ServeConfigCommand
         {
             if (r.GetResult(port) is null or { Implicit: true }) r.AddError("--port P is required");
             if (r.GetResult(file) is null or { Implicit: true }) r.AddError("--file F is required");
-            if (Cli.TokenNumber(r.GetResult(port)!) is > 65535 and var p) r.AddError($"--port must be at most 65535 (got {p})");
         });
         command.SetAction(r => Run(r.GetValue(port) ?? 0, r.GetValue(file)!, r.GetValue(maxAge)));
         return command;

@@ -2,6 +2,8 @@ using System.CommandLine;
 using Zorvo.Engine;
 using Zorvo.Game;
 using Zorvo.Hosts.Headless;
+using Zorvo.Platform;
+using Zorvo.Platform.RemoteConfiguration;
 
 namespace Zorvo.Commands;
 
@@ -34,11 +36,14 @@ public static class SimulateCommand
             // With neither, the run starts on the map.
             if (hasLevel && hasFile) r.AddError("give at most one of --level N and --level-file PATH");
         });
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev)));
+        var configUrl = RemoteOptions.ConfigUrl("Remote configuration document to play under, fetched before the first frame (without it: the built-in defaults)");
+        command.Options.Add(configUrl);
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev),
+            r.GetValue(configUrl)));
         return command;
     }
 
-    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev)
+    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, Uri? configUrl)
     {
         string scriptName = scriptPath ?? "<stdin>";
         string scriptText;
@@ -61,14 +66,23 @@ public static class SimulateCommand
         }
 
         // Replays must not touch the player's saves: settings live in memory unless a folder is given.
-        var settings = dataDir is null ? SettingsStore.InMemory() : SettingsStore.Open(AppEnvironment.DataFolder(dataDir)!);
+        var folder = dataDir is null ? null : AppEnvironment.DataFolder(dataDir)!;
+        var settings = folder is null ? SettingsStore.InMemory() : SettingsStore.Open(folder);
         using var host = new HeadlessHost(seed, settings: settings, resources: new ResourceStore(AppEnvironment.ContentRoot));
         // A saved game goes on from the moment it was left, so the time away is what the script says.
         if (StoredMoment.LastLeft(settings, host.WallClock.Culture) is { } left) host.WallClock.Set(left);
         try
         {
             var steps = ScriptParser.Parse(scriptText, scriptName);
-            var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile, DevelopmentKeys = dev, StartOnMap = level is null && levelFile is null });
+            var launch = new GameLaunchOptions
+            {
+                Level = level,
+                LevelFile = levelFile,
+                DevelopmentKeys = dev,
+                StartOnMap = level is null && levelFile is null,
+                Platform = Platform(configUrl, folder, host),
+            };
+            var first = GameSetup.Install(host.World, launch);
             host.World.Scenes.LoadSceneNow(first);
             new ScriptRunner(host, Console.Out, scriptName).Run(steps);
         }
@@ -84,5 +98,19 @@ public static class SimulateCommand
         }
         settings.Flush();
         return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// The recording fakes, with the remote configuration fetched from <paramref name="configUrl"/> when
+    /// given: fetched before the first frame and current from it, so the replay does not depend on when
+    /// the answer would have come.
+    /// </summary>
+    private static PlatformServices? Platform(Uri? configUrl, string? folder, HeadlessHost host)
+    {
+        if (configUrl is null) return null;
+        var fakes = new FakePlatform();
+        var config = new HttpRemoteConfig(fakes.Callbacks, configUrl, folder, host.WallClock);
+        config.FetchAndActivateNow();
+        return fakes.Services with { RemoteConfig = config };
     }
 }

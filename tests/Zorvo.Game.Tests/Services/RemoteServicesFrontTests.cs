@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Zorvo.Engine;
 using Zorvo.Platform;
+using Zorvo.Platform.Analytics;
 using Zorvo.Platform.SignIn;
 
 namespace Zorvo.Game.Tests;
@@ -9,9 +11,9 @@ public sealed class RemoteServicesFrontTests
 {
     private static readonly string s_level = LevelEndRig.Text(5);
 
-    private static GameHarness Ready(FakePlatform fakes)
+    private static GameHarness Ready(FakePlatform fakes, PlatformServices? services = null)
     {
-        var game = GameHarness.StartText(s_level, platform: fakes.Services);
+        var game = GameHarness.StartText(s_level, platform: services ?? fakes.Services);
         game.RunFrames(2);
         return game;
     }
@@ -157,5 +159,75 @@ public sealed class RemoteServicesFrontTests
         game.World.Scenes.LoadSceneNow(GameScene.Name);
         game.RunFrames(1);
         Assert.Single(fakes.Analytics.Log.Of("StartSession"));
+    }
+
+    [Fact]
+    public void The_desktop_analytics_keep_the_games_events_and_properties_in_order_in_the_file_and_the_export()
+    {
+        using var data = new TempDir();
+        var fakes = new FakePlatform();
+        var records = new List<OpenTelemetry.Logs.LogRecord>();
+        using var analytics = new DesktopAnalytics(new AnalyticsFile(data.Path, WallClock.System), new OtlpAnalytics(null, null, records));
+        using var game = Ready(fakes, fakes.Services with { Analytics = analytics, SessionAnalytics = analytics });
+        var front = FirebaseManager.Instance!;
+        PlayerPrefs.SetInt(SaveKeys.Gems, 9);
+        PlayerPrefs.SetInt(SaveKeys.Score(1), 250);
+
+        front.LogRemainingBalls(3);
+        front.LogLevelWinEvent();
+        front.LogRetryEvent();
+        front.LogPreFailedBannner();
+
+        string[] expected =
+        [
+            "deviceId=test-device",
+            "userId=test-user",
+            "RemainingBalls level_name=1 RemainingBalls=3",
+            "level_end level_name=1 score=250 StarsCount=0",
+            "level_start RETRY=1",
+            "PreFailedBanner level_name=1 coinsOwned=9 rewardedAdAvilable=0",
+        ];
+        var fromFile = File.ReadAllLines(Path.Combine(data.Path, AnalyticsFile.FileName)).Select(FileLine).Where(l => l is not null && !l.StartsWith("gems")).ToList();
+        Assert.Equal(expected, fromFile);
+        var exported = records.Select(Record).Where(l => !l.StartsWith("gems")).ToList();
+        Assert.Equal(expected, exported);
+    }
+
+    [Fact]
+    public void A_message_dropped_in_the_inbox_is_shown_once_and_a_broken_one_is_set_aside()
+    {
+        using var data = new TempDir();
+        var fakes = new FakePlatform();
+        using var inbox = new InboxMessaging(fakes.Callbacks, data.Path);
+        using var analytics = new DesktopAnalytics(inbox: inbox);
+        using var game = Ready(fakes, fakes.Services with { Analytics = analytics });
+        Directory.CreateDirectory(inbox.Folder);
+        File.WriteAllText(Path.Combine(inbox.Folder, "1.json"), "{\"from\": \"Zorvo team\", \"text\": \"New levels are out\"}");
+        File.WriteAllText(Path.Combine(inbox.Folder, "2.json"), "{\"from\": 5}");
+
+        inbox.Scan();
+        inbox.Scan();
+        game.RunFrames(1);
+
+        Assert.Equal("Zorvo team: New levels are out", Notice.Current);
+        Assert.True(File.Exists(Path.Combine(inbox.Folder, "shown", "1.json")));
+        Assert.True(File.Exists(Path.Combine(inbox.Folder, "refused", "2.json")));
+        Assert.Empty(Directory.GetFiles(inbox.Folder));
+    }
+
+    private static string? FileLine(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        if (root.TryGetProperty("property", out var property)) return $"{property.GetString()}={root.GetProperty("value").GetString()}";
+        if (!root.TryGetProperty("event", out var name)) return null;
+        return string.Join(" ", new[] { name.GetString()! }.Concat(root.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value}")));
+    }
+
+    private static string Record(OpenTelemetry.Logs.LogRecord record)
+    {
+        var attributes = (record.Attributes ?? []).Where(a => a.Key != "{OriginalFormat}").ToList();
+        if (record.Body == OtlpAnalytics.PropertyRecord) return $"{attributes[0].Value}={attributes[1].Value}";
+        return string.Join(" ", new[] { record.Body! }.Concat(attributes.Select(a => $"{a.Key}={a.Value}")));
     }
 }
