@@ -49,7 +49,10 @@ public sealed class GameHarness : IDisposable
 
     public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null) => Start(seed, _ => { }, level, platform);
 
-    private static GameHarness Start(int seed, Action<ResourceStore> content, int level, PlatformServices? platform)
+    /// <summary>Starts on the map, as a start naming no level does, with <paramref name="stored"/> already in the settings store.</summary>
+    public static GameHarness StartMap(Action<SettingsStore>? stored = null, int seed = 1) => Start(seed, _ => { }, null, null, stored);
+
+    private static GameHarness Start(int seed, Action<ResourceStore> content, int? level, PlatformServices? platform, Action<SettingsStore>? stored = null)
     {
         GameSession.ResetStatics();
         // Attached before anything is built, so an error while the scene is made counts too.
@@ -58,10 +61,11 @@ public sealed class GameHarness : IDisposable
         var resources = new ResourceStore(ContentRoot);
         content(resources);
         var host = new HeadlessHost(seed, resources: resources);
+        stored?.Invoke(host.World.Settings);
         var fakes = new FakePlatform();
         try
         {
-            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, Platform = platform ?? fakes.Services });
+            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, Platform = platform ?? fakes.Services, StartOnMap = level is null });
             host.World.Scenes.LoadSceneNow(scene);
         }
         catch
@@ -75,6 +79,9 @@ public sealed class GameHarness : IDisposable
     }
 
     public GameState State => GameEvent.Instance.GameStatus;
+
+    /// <summary>Every line logged since this game started.</summary>
+    public IReadOnlyList<string> LoggedLines => _log.Lines;
 
     public creatorBall Builder => creatorBall.Instance!;
 
