@@ -20,8 +20,14 @@ internal static class MapPainter
     /// <summary>World units per canvas unit of a region picture (270 px across 9 units, 135 px a canvas unit).</summary>
     private const float WorldPerUnit = MapLayout.Width / 2f;
 
+    /// <summary>Half a region picture's height, canvas units: the region and, below it, the fringe over the region before.</summary>
+    private const float HalfHeight = (MapLayout.RegionHeight + MapLayout.RegionFringe) / 2f / WorldPerUnit;
+
+    /// <summary>The fringe's height, canvas units.</summary>
+    private const float Fringe = MapLayout.RegionFringe / WorldPerUnit;
+
     /// <summary>The road's centre, canvas units, at canvas height <paramref name="y"/> of a region picture.</summary>
-    private static float RoadX(float y) => MapLayout.RoadX(y * WorldPerUnit + MapLayout.RegionHeight / 2f) / WorldPerUnit;
+    private static float RoadX(float y) => MapLayout.RoadX((y + HalfHeight) * WorldPerUnit - MapLayout.RegionFringe) / WorldPerUnit;
 
     /// <summary>True when a point (canvas units) keeps clear of the road and its level buttons.</summary>
     private static bool OffRoad(float x, float y, float clearance = 0.24f) => MathF.Abs(x - RoadX(y)) > clearance;
@@ -52,19 +58,18 @@ internal static class MapPainter
             "ember" => Palette.Hex(0x2A1208, 0.35f),
             _ => Palette.Hex(0x2E7A32, 0.35f),
         };
-        p.Fill(Road(p, hh, 0.17f), verge, 10f);
+        p.Fill(Road(p, hh, 0.17f).Intersect(GroundShape(p, p.Canvas.HalfWidth, hh)), verge, 10f);
     }
 
     private static Shape Road(Pen p, float hh, float half)
     {
         float s = p.S, ox = p.Ox, oy = p.Oy;
         const float amp = MapLayout.RoadAmplitude / WorldPerUnit;
-        const float freq = 2f * MathF.PI * WorldPerUnit / MapLayout.RoadPeriod;
         return new Shape((x, y) =>
         {
             float v = (y - oy) / s;
             float cx = ox + RoadX(v) * s;
-            float slope = amp * freq * MathF.Cos(v * freq);
+            float slope = (RoadX(v + 1e-3f) - RoadX(v - 1e-3f)) / 2e-3f;
             return (MathF.Abs(x - cx) - half * s) / MathF.Sqrt(1f + slope * slope);
         }, ox - s * (amp + half), oy - hh * s, ox + s * (amp + half), oy + hh * s);
     }
@@ -72,9 +77,9 @@ internal static class MapPainter
     private static void Meadow(PixelCanvas c, Pen p, GameRandom rng)
     {
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0x8BE07A), Palette.Hex(0x52C063), Palette.Hex(0x8BE07A)));
+        Ground(p, hw, hh, Palette.Hex(0x8BE07A), Palette.Hex(0x52C063), Palette.Hex(0x8BE07A));
         for (int i = 0; i < 14; i++)
-            p.Fill(p.Ellipse(rng.Range(-hw, hw), rng.Range(-hh, hh), rng.Range(0.25f, 0.5f), rng.Range(0.12f, 0.22f)), Palette.Hex(0xB8F29A, 0.35f), 18f);
+            p.Fill(p.Ellipse(rng.Range(-hw, hw), rng.Range(-hh + Fringe + 0.1f, hh), rng.Range(0.25f, 0.5f), rng.Range(0.12f, 0.22f)), Palette.Hex(0xB8F29A, 0.35f), 18f);
         Scatter(rng, hw, hh, 12, 0.42f, (x, y) => Tree(p, x, y, rng.Range(0.11f, 0.15f)));
         int[] petals = { 0xFF6F91, 0xFFD23F, 0xFFFFFF, 0xB980FF };
         Scatter(rng, hw, hh, 40, 0.2f, (x, y) => Flower(p, x, y, Palette.Hex(petals[rng.Range(0, petals.Length)])));
@@ -83,7 +88,7 @@ internal static class MapPainter
     private static void Coast(PixelCanvas c, Pen p, GameRandom rng)
     {
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0xFFE7A8), Palette.Hex(0xF6D48A), Palette.Hex(0xFFE7A8)));
+        Ground(p, hw, hh, Palette.Hex(0xFFE7A8), Palette.Hex(0xF6D48A), Palette.Hex(0xFFE7A8));
         // The sea laps in from both sides in lazy waves.
         foreach (float side in new[] { -1f, 1f })
         {
@@ -94,8 +99,9 @@ internal static class MapPainter
                 float edge = side * (hw - 0.2f - 0.08f * MathF.Sin(v * 5f + ph));
                 return (side > 0 ? edge - u : u - edge) * p.S;
             }, p.X(-hw), p.Y(-hh), p.X(hw), p.Y(hh));
-            p.Fill(sea.Grow(0.03f * p.S), Palette.Hex(0xFFFFFF, 0.8f), 4f);
-            p.Fill(sea, p.Linear(side * hw, 0, side * (hw - 0.3f), 0, Palette.Hex(0x1F9AD6), Palette.Hex(0x5FD3F0)));
+            var ground = GroundShape(p, hw, hh);
+            p.Fill(sea.Grow(0.03f * p.S).Intersect(ground), Palette.Hex(0xFFFFFF, 0.8f), 4f);
+            p.Fill(sea.Intersect(ground), p.Linear(side * hw, 0, side * (hw - 0.3f), 0, Palette.Hex(0x1F9AD6), Palette.Hex(0x5FD3F0)));
         }
         Scatter(rng, hw - 0.28f, hh, 7, 0.42f, (x, y) => Palm(p, x, y, rng.Range(0.12f, 0.16f)));
         Scatter(rng, hw - 0.25f, hh, 20, 0.22f, (x, y) =>
@@ -108,9 +114,9 @@ internal static class MapPainter
     private static void Frost(PixelCanvas c, Pen p, GameRandom rng)
     {
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0xEAF6FF), Palette.Hex(0xCFE6FA), Palette.Hex(0xEAF6FF)));
+        Ground(p, hw, hh, Palette.Hex(0xEAF6FF), Palette.Hex(0xCFE6FA), Palette.Hex(0xEAF6FF));
         for (int i = 0; i < 12; i++)
-            p.Fill(p.Ellipse(rng.Range(-hw, hw), rng.Range(-hh, hh), rng.Range(0.2f, 0.45f), rng.Range(0.08f, 0.16f)), Palette.Hex(0x9CC7EE, 0.35f), 14f);
+            p.Fill(p.Ellipse(rng.Range(-hw, hw), rng.Range(-hh + Fringe + 0.1f, hh), rng.Range(0.2f, 0.45f), rng.Range(0.08f, 0.16f)), Palette.Hex(0x9CC7EE, 0.35f), 14f);
         Scatter(rng, hw, hh, 12, 0.42f, (x, y) => Pine(p, x, y, rng.Range(0.12f, 0.17f)));
         Scatter(rng, hw, hh, 26, 0.2f, (x, y) => p.Fill(p.Star(x, y, 0.04f, 0.012f, 6, 0f), Palette.Hex(0xFFFFFF, 0.9f), 1.5f));
     }
@@ -118,9 +124,9 @@ internal static class MapPainter
     private static void Candy(PixelCanvas c, Pen p, GameRandom rng)
     {
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0xFFD1E8), Palette.Hex(0xF7A9D2), Palette.Hex(0xFFD1E8)));
+        Ground(p, hw, hh, Palette.Hex(0xFFD1E8), Palette.Hex(0xF7A9D2), Palette.Hex(0xFFD1E8));
         for (int i = 0; i < 10; i++)
-            p.Fill(p.Ellipse(rng.Range(-hw, hw), rng.Range(-hh, hh), rng.Range(0.25f, 0.5f), rng.Range(0.12f, 0.2f)), Palette.Hex(0xFFFFFF, 0.25f), 18f);
+            p.Fill(p.Ellipse(rng.Range(-hw, hw), rng.Range(-hh + Fringe + 0.1f, hh), rng.Range(0.25f, 0.5f), rng.Range(0.12f, 0.2f)), Palette.Hex(0xFFFFFF, 0.25f), 18f);
         int[] sweets = { 0xFF4F8B, 0x39C6FF, 0x8CE04F, 0xFFC83D, 0xB17CFF };
         Scatter(rng, hw, hh, 10, 0.4f, (x, y) => Lollipop(p, x, y, rng.Range(0.09f, 0.13f), Palette.Hex(sweets[rng.Range(0, sweets.Length)])));
         Scatter(rng, hw, hh, 40, 0.2f, (x, y) =>
@@ -130,7 +136,7 @@ internal static class MapPainter
     private static void Ember(PixelCanvas c, Pen p, GameRandom rng)
     {
         float hw = c.HalfWidth, hh = c.HalfHeight;
-        c.FillRows(y => Palette.Ramp((hh - y) / (2 * hh), Palette.Hex(0xC8784A), Palette.Hex(0xA85A3A), Palette.Hex(0xC8784A)));
+        Ground(p, hw, hh, Palette.Hex(0xC8784A), Palette.Hex(0xA85A3A), Palette.Hex(0xC8784A));
         Scatter(rng, hw, hh, 6, 0.45f, (x, y) =>
         {
             float r = rng.Range(0.1f, 0.16f);
@@ -146,12 +152,32 @@ internal static class MapPainter
         Scatter(rng, hw, hh, 30, 0.2f, (x, y) => p.Fill(p.Circle(x, y, 0.012f), Palette.Hex(0xFFD36A, 0.8f), 2f));
     }
 
+    /// <summary>
+    /// The region's ground, top to bottom through <paramref name="stops"/>. Its lower edge is a wavy
+    /// fringe laid over the top of the region before, so two regions meet without a straight seam.
+    /// </summary>
+    private static void Ground(Pen p, float hw, float hh, params Color[] stops) =>
+        p.Fill(GroundShape(p, hw, hh), p.Linear(0, hh, 0, -hh, stops), 3f);
+
+    /// <summary>The picture above its wavy lower edge; whatever is painted reaching the edge is clipped by it.</summary>
+    private static Shape GroundShape(Pen p, float hw, float hh)
+    {
+        float bottom = -hh;
+        float ox = p.Ox, oy = p.Oy, s = p.S;
+        return new Shape((x, y) =>
+        {
+            float u = (x - ox) / s, v = (y - oy) / s;
+            float edge = bottom + Fringe * (0.45f + 0.3f * MathF.Sin(u * 11f) + 0.2f * MathF.Sin(u * 23f + 1.3f));
+            return (edge - v) * s;
+        }, p.X(-hw), p.Y(-hh), p.X(hw), p.Y(hh));
+    }
+
     /// <summary>Calls <paramref name="draw"/> at <paramref name="count"/> random points clear of the road.</summary>
     private static void Scatter(GameRandom rng, float hw, float hh, int count, float clearance, Action<float, float> draw)
     {
         for (int i = 0, tries = 0; i < count && tries < count * 20; tries++)
         {
-            float x = rng.Range(-hw + 0.08f, hw - 0.08f), y = rng.Range(-hh + 0.05f, hh - 0.05f);
+            float x = rng.Range(-hw + 0.08f, hw - 0.08f), y = rng.Range(-hh + Fringe + 0.06f, hh - 0.05f);
             if (!OffRoad(x, y, clearance)) continue;
             draw(x, y);
             i++;
@@ -190,10 +216,14 @@ internal static class MapPainter
         p.Fill(p.Circle(x + r * 0.22f, y - r * 0.05f, r * 0.12f), Palette.Hex(0x6A3A1A));
     }
 
+    /// <summary>A scallop shell: a fan of ribs on a pale disc, pointing down.</summary>
     private static void Shell(Pen p, float x, float y)
     {
-        p.Fill(p.Arc(x, y, 0.03f, 0.03f, 0f, 180f), Palette.Hex(0xFFF3E6));
-        p.Fill(p.Arc(x, y, 0.03f, 0.006f, 0f, 180f), Palette.Hex(0xE6B9A0));
+        var fan = p.Circle(x, y, 0.034f).Intersect(p.Poly(x - 0.06f, y + 0.05f, x + 0.06f, y + 0.05f, x, y - 0.04f));
+        p.Fill(fan.Grow(0.004f * p.S), Palette.Hex(0xC98A6A));
+        p.Fill(fan, p.Radial(x, y + 0.02f, 0.05f, Palette.Hex(0xFFF6EE), Palette.Hex(0xF4C6A8)));
+        for (int k = -2; k <= 2; k++)
+            p.Fill(p.Capsule(x, y - 0.03f, x + k * 0.011f, y + 0.028f, 0.0025f), Palette.Hex(0xD9977A, 0.8f));
     }
 
     private static void Pine(Pen p, float x, float y, float r)
@@ -218,17 +248,21 @@ internal static class MapPainter
         p.Fill(p.Arc(x, y, r * 0.55f, r * 0.12f, 30f, 300f), Palette.Hex(0xFFFFFF, 0.7f));
     }
 
-    /// <summary>A padlock on a dark coin, drawn over a locked level's button.</summary>
+    /// <summary>A padlock on a small dark badge, pinned to a locked level's button.</summary>
     public static void Lock(Pen p)
     {
-        p.Fill(p.Circle(0, 0, 0.92f), Palette.Hex(0x1A1A2A, 0.55f), 2f);
-        p.Fill(p.Arc(0, 0.12f, 0.3f, 0.085f, 0f, 180f).Grow(0.04f * p.S), Palette.Hex(0x3A2A10));
-        p.Fill(p.Arc(0, 0.12f, 0.3f, 0.085f, 0f, 180f), p.Vertical(0.5f, 0.1f, Palette.Hex(0xE8E8F0), Palette.Hex(0x8A8AA0)));
-        var body = p.RoundRect(0, -0.22f, 0.46f, 0.36f, 0.1f);
+        p.Fill(p.Circle(0, 0, 0.95f), Palette.Hex(0x000000, 0.3f), 4f);
+        p.Fill(p.Circle(0, 0, 0.88f), p.Vertical(0.88f, -0.88f, Palette.Hex(0x4A4E7A), Palette.Hex(0x23264A)));
+        p.Fill(p.Arc(0, 0.08f, 0.3f, 0.09f, 0f, 180f).Grow(0.04f * p.S), Palette.Hex(0x3A2A10));
+        p.Fill(p.Arc(0, 0.08f, 0.3f, 0.09f, 0f, 180f), p.Vertical(0.5f, 0.05f, Palette.Hex(0xF0F0F8), Palette.Hex(0x9A9AB0)));
+        var body = p.RoundRect(0, -0.26f, 0.46f, 0.34f, 0.1f);
         p.Fill(body.Grow(0.05f * p.S), Palette.Hex(0x5A3400));
-        p.Fill(body, p.Vertical(0.14f, -0.58f, Palette.Hex(0xFFE27A), Palette.Hex(0xD08A00)));
-        p.Fill(p.Circle(0, -0.16f, 0.09f).Union(p.RoundRect(0, -0.32f, 0.04f, 0.12f, 0.03f)), Palette.Hex(0x5A3400));
+        p.Fill(body, p.Vertical(0.08f, -0.6f, Palette.Hex(0xFFE27A), Palette.Hex(0xD08A00)));
+        p.Fill(p.Circle(0, -0.2f, 0.09f).Union(p.RoundRect(0, -0.36f, 0.04f, 0.12f, 0.03f)), Palette.Hex(0x5A3400));
     }
+
+    /// <summary>The dimming laid over a locked level's button.</summary>
+    public static void LockShade(Pen p) => p.Fill(p.Circle(0, 0, 0.93f), Palette.Hex(0x15152A, 0.55f), 2f);
 
     /// <summary>Three star places on a ribbon, the first <paramref name="stars"/> lit (the solid star set).</summary>
     public static void SolidStars(PixelCanvas c, int stars)

@@ -84,8 +84,9 @@ internal static class SpriteCatalog
         Icon("fx/spark", LauncherPainter.Spark, 32);
         Icon("map/node", ScenePainter.MapNode, 96, 96 / 0.9f);
         foreach (var theme in MapPainter.Themes)
-            d.Add($"map/region/{theme}", new Entry(270, 480, 30f, c => MapPainter.Region(c, theme)));
-        Icon("map/lock", MapPainter.Lock, 96, 96 / 0.9f);
+            d.Add($"map/region/{theme}", new Entry(270, 500, 30f, c => MapPainter.Region(c, theme)));
+        Icon("map/lock", MapPainter.Lock, 64, 64 / 0.5f);
+        Icon("map/lock-shade", MapPainter.LockShade, 96, 96 / 0.9f);
         for (int stars = 0; stars <= 3; stars++)
         {
             int lit = stars;

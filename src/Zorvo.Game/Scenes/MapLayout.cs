@@ -19,6 +19,9 @@ public static class MapLayout
     public const float RoadAmplitude = 2.5f;
     public const float RoadPeriod = 8f;
 
+    /// <summary>Each region's picture reaches this far below the region, over the top of the one before.</summary>
+    public const float RegionFringe = 2f / 3f;
+
     /// <summary>Map shown above the last level.</summary>
     public const float TopMargin = 3.4f;
 

@@ -36,7 +36,8 @@ public static partial class MapScene
         UiBuilder.Label(holder.Transform, "Number", new Vector3(0, 0.02f, 0), s_numberText).GameObject.AddComponent<MapLevelNumber>();
 
         var lockObj = Node(root, "Lock", Vector3.Zero);
-        Picture(lockObj.Transform, "LockCover", Vector3.Zero, "map/lock", ButtonSize * 0.98f, 2);
+        Picture(lockObj.Transform, "LockShade", Vector3.Zero, "map/lock-shade", ButtonSize * 0.98f, 2);
+        Picture(lockObj.Transform, "LockBadge", new Vector3(0.36f, -0.3f, 0), "map/lock", 0.46f, 5);
 
         var pivot = Node(root, "PathPivot", MapLayout.HeroOffset);
 

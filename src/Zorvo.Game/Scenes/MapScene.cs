@@ -73,12 +73,15 @@ public static partial class MapScene
         for (int r = 0; r < MapLayout.Regions(levels); r++)
         {
             string theme = Theme(r);
-            var region = GameObject.Create($"Region{r + 1}", new Vector3(0, (r + 0.5f) * MapLayout.RegionHeight, 10));
+            // Each picture reaches down over the top of the region before; later regions draw on top.
+            float height = MapLayout.RegionHeight + MapLayout.RegionFringe;
+            var region = GameObject.Create($"Region{r + 1}", new Vector3(0, (r + 1) * MapLayout.RegionHeight - height / 2f, 10));
             var sr = region.AddComponent<SpriteRenderer>();
             sr.Sprite = GameArt.Sprite($"map/region/{theme}");
             sr.SortingLayerName = "Background";
+            sr.SortingOrder = r;
             var size = sr.Sprite.WorldSize;
-            region.Transform.LocalScale = new Vector3(MapLayout.Width / size.X, MapLayout.RegionHeight / size.Y, 1);
+            region.Transform.LocalScale = new Vector3(MapLayout.Width / size.X, height / size.Y, 1);
         }
     }
 

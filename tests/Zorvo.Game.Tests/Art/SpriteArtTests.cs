@@ -44,8 +44,9 @@ public sealed class SpriteArtTests
         d.Add("fx/spark", 32, 32);
         d.Add("hero/idle", 128, 160);
         d.Add("map/node", 96, 96);
-        foreach (var theme in new[] { "meadow", "coast", "frost", "candy", "ember" }) d.Add($"map/region/{theme}", 270, 480);
-        d.Add("map/lock", 96, 96);
+        foreach (var theme in new[] { "meadow", "coast", "frost", "candy", "ember" }) d.Add($"map/region/{theme}", 270, 500);
+        d.Add("map/lock", 64, 64);
+        d.Add("map/lock-shade", 96, 96);
         for (int stars = 0; stars <= 3; stars++) d.Add($"map/stars/{stars}", 192, 64);
         d.Add("map/marker", 128, 128);
         return d;

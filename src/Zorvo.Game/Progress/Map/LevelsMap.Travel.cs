@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zorvo.Engine;
 
@@ -7,10 +8,15 @@ namespace Zorvo.Game;
 public sealed partial class LevelsMap
 {
     /// <summary>Seconds the walk takes per level passed, and at most for any walk.</summary>
-    public const float WalkSecondsPerLevel = 0.45f, LongestWalkSeconds = 3.5f;
+    public const float WalkSecondsPerLevel = 0.7f, LongestWalkSeconds = 3.5f;
 
-    /// <summary>True while the hero walks between two levels.</summary>
-    public bool IsWalking => WaypointsMover is { } mover && mover && mover.IsMoving;
+    /// <summary>Seconds the hero stands at the level just won before it walks on, so the walk is seen.</summary>
+    public const float ArrivalPauseSeconds = 0.6f;
+
+    private bool _arrivalWalkPending;
+
+    /// <summary>True while the hero walks between two levels, or is about to set off on arrival.</summary>
+    public bool IsWalking => _arrivalWalkPending || (WaypointsMover is { } mover && mover && mover.IsMoving);
 
     /// <summary>
     /// Refresh from the store, the hero at the furthest unlocked level, the camera on the hero. Coming
@@ -26,13 +32,22 @@ public sealed partial class LevelsMap
         if (justWon && played >= 1 && played < last.Number && GetLevel(played) is not null)
         {
             TeleportToLevelInternal(played, isQuietly: true);
-            WalkToLevelInternal(last.Number);
+            _arrivalWalkPending = true;
+            StartCoroutine(WalkOnAfterArrival(last.Number));
         }
         else
         {
             PlaceCharacterToLastUnlockedLevel();
         }
         if (MapCamera is { } cam && cam && WaypointsMover is { } hero && hero) cam.LookAt(hero.Transform.Position);
+    }
+
+    private IEnumerator WalkOnAfterArrival(int number)
+    {
+        yield return new WaitForSeconds(ArrivalPauseSeconds);
+        _arrivalWalkPending = false;
+        // A level chosen during the pause has sent the hero on its way already.
+        if (WaypointsMover is { IsMoving: false } && CharacterLevel is { } at && at.Number != number) WalkToLevelInternal(number);
     }
 
     internal static void TeleportToLevelInternal(int number, bool isQuietly)

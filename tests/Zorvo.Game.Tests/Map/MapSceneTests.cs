@@ -1,0 +1,60 @@
+using Zorvo.Engine;
+using Zorvo.Hosts.Headless;
+
+namespace Zorvo.Game.Tests.Map;
+
+/// <summary>The map scene as built: its art painted ahead, a button for every shipped level, regions covering the map.</summary>
+public sealed class MapSceneTests
+{
+    [Fact]
+    public void Building_the_map_after_the_first_scenes_art_step_paints_nothing_more()
+    {
+        GameSession.ResetStatics();
+        using var host = new HeadlessHost(1, resources: new ResourceStore(GameHarness.ContentRoot));
+        GameArt.ForgetPainted();
+        GameSetup.PaintFirstSceneArt();
+        int painted = GameArt.PaintedCount;
+        var first = GameSetup.Install(host.World, new GameLaunchOptions { StartOnMap = true });
+        Assert.Equal(SceneNames.Map, first);
+        host.World.Scenes.LoadSceneNow(first);
+        host.RunFrames(2);
+        Assert.Equal(painted, GameArt.PaintedCount);
+    }
+
+    [Fact]
+    public void Every_shipped_level_has_a_button_on_the_road_inside_the_map_and_regions_cover_it()
+    {
+        using var game = MapGame.Start();
+        int count = InitScript.LevelCount();
+        var bounds = MapGame.Camera.Bounds;
+        var levels = MapGame.Map.MapLevels;
+        Assert.Equal(count, levels.Count);
+        Assert.Equal(count, MapGame.Map.Count);
+        foreach (var level in levels)
+        {
+            var p = level.Transform.Position;
+            Assert.Equal(MapLayout.RoadX(p.Y), p.X, 3);
+            Assert.InRange(p.Y, bounds.Min.Y + 1f, bounds.Max.Y - 1f);
+            Assert.InRange(p.X, bounds.Min.X + 0.5f, bounds.Max.X - 0.5f);
+        }
+        // Ten levels to a region, each in its own theme, and the pictures just reach the map's top.
+        int regions = MapLayout.Regions(count);
+        for (int n = 1; n <= count; n++) Assert.InRange(levels[n - 1].Transform.Position.Y, MapLayout.RegionOf(n) * MapLayout.RegionHeight, (MapLayout.RegionOf(n) + 1) * MapLayout.RegionHeight);
+        for (int r = 0; r < regions; r++)
+        {
+            var region = GameObject.Find($"Region{r + 1}")!;
+            Assert.Equal($"map/region/{MapScene.Theme(r)}", region.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        }
+        Assert.InRange(bounds.Max.Y, (regions - 1) * MapLayout.RegionHeight + 1e-3f, regions * MapLayout.RegionHeight);
+        Assert.Null(GameObject.Find($"Region{regions + 1}"));
+        Assert.NotEqual(MapScene.Theme(0), MapScene.Theme(1));
+    }
+
+    [Fact]
+    public void A_start_naming_a_level_still_plays_it_directly()
+    {
+        GameSession.ResetStatics();
+        using var host = new HeadlessHost(1, resources: new ResourceStore(GameHarness.ContentRoot));
+        Assert.Equal(SceneNames.Game, GameSetup.Install(host.World, new GameLaunchOptions { Level = 3, StartOnMap = true }));
+    }
+}
