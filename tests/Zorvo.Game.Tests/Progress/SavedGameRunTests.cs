@@ -34,8 +34,8 @@ public sealed class SavedGameRunTests
 
         // Started again from the saved game, on the map: its popup plays the chosen level; level 2 is open
         // and level 1 keeps its result.
-        const string loseOnce = "wait 0.5\ntap Play\nuntil Playing\nkey L\nuntil PreFailed 5\nwait 0.5\ntap Close\nuntil GameOver 3\nstate\nquit\n";
-        var again = Simulate(dir, "wait 0.5\ntap Play\nuntil Playing\nstate\n" + loseOnce[loseOnce.IndexOf("key L", StringComparison.Ordinal)..], "--dev");
+        const string loseOnce = "until PlayMenu 5\ntap Play\nuntil Playing\nkey L\nuntil PreFailed 5\nwait 0.5\ntap Close\nuntil GameOver 3\nstate\nquit\n";
+        var again = Simulate(dir, "until PlayMenu 5\ntap Play\nuntil Playing\nstate\n" + loseOnce[loseOnce.IndexOf("key L", StringComparison.Ordinal)..], "--dev");
         var first = Profile(again[0]);
         Assert.Equal(2, Int(first, "reachedLevel"));
         Assert.Equal(1, Int(first, "openLevel"));
