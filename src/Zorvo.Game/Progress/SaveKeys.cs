@@ -47,6 +47,9 @@ public static class SaveKeys
     /// <summary>1 mutes the level controller's own audio source (nothing in the game writes it).</summary>
     public static readonly IntKey NoSound = new("noSound", 0);
 
+    /// <summary>1: the player turned interstitials and the banner off (rewarded videos stay, the player asks for them).</summary>
+    public static readonly IntKey NoAds = new("NoAds", 0);
+
     /// <summary>1 once a social login succeeded.</summary>
     public static readonly IntKey FacebookLogged = new("Facebook_Logged", 0);
 

@@ -16,7 +16,10 @@ public static class GameContent
         SortingLayers.Define("Background", "Board", "Balls", "Effects", "UI");
     }
 
-    /// <summary>Creates the settings object, the sound player and the remote-services front once; later scenes find them kept.</summary>
+    /// <summary>Interstitials and the banner are off for this session (the command line's --no-ads).</summary>
+    public static bool AdvertsOff { get; set; }
+
+    /// <summary>Creates the settings object, the sound player, the remote-services front and the advert controller once; later scenes find them kept.</summary>
     public static void EnsurePersistentObjects(PlatformServices platform)
     {
         if (FirebaseManager.Instance is null)
@@ -28,6 +31,8 @@ public static class GameContent
         }
         LevelEditorBase.Ensure();
         if (VSDK.instance is null) new GameObject(nameof(VSDK)).AddComponent<VSDK>();
+        if (AdsEvents.Instance is null) new GameObject(nameof(AdsEvents)).AddComponent(new AdsEvents(platform.Adverts, AdvertsOff));
+        if (AdmobObject.instance is null) new GameObject(nameof(AdmobObject)).AddComponent<AdmobObject>();
         if (SoundBase.Instance is not { IsAlive: true } sound || !ReferenceEquals(sound.GameObject.World, World.Current))
             new GameObject("SoundBase").AddComponent<SoundBase>();
     }

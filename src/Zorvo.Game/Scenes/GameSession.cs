@@ -17,6 +17,8 @@ public static class GameSession
         BoostVariables.ResetBoosts();
         InitScript.ResetStatics();
         LevelsMap.ResetStatics();
+        AdmobObject.ResetStatics();
+        GameContent.AdvertsOff = false;
         Square.waitForAnim = false;
         Array.Clear(DrawLine.waypoints);
     }

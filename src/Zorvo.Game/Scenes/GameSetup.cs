@@ -23,6 +23,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>Starts on the level map rather than in a level (a start that names no level).</summary>
     public bool StartOnMap { get; init; }
+
+    /// <summary>No interstitials and no banner in this run (rewarded videos stay: the player asks for them).</summary>
+    public bool NoAds { get; init; }
 }
 
 /// <summary>Registers the game's scenes and content with a world and names the first scene.</summary>
@@ -40,6 +43,7 @@ public static class GameSetup
     {
         world.MakeCurrent();
         GameSession.ResetStatics();
+        GameContent.AdvertsOff = options.NoAds;
         GameContent.DefineLayers();
         GameArt.RegisterWith(world.Resources);
         if (options.LevelFile is { } path)

@@ -42,7 +42,6 @@ public static partial class MapScene
             Count = levels,
             IsGenerated = true,
         });
-        map.GameObject.AddComponent<MapArrival>();
         camera.Follow = hero.Transform;
         // After the map: a "next level" asked for in the game scene is acted on once the map stands.
         new GameObject("InitScript").AddComponent<InitScript>();

@@ -18,6 +18,7 @@ public class SaveKeysTests
         { SaveKeys.CloseButtonLevelReached, "CloseButtonLevelReached", "" },
         { SaveKeys.OutOfMovesShownCount, "OutOfMovesShownCount", 0 },
         { SaveKeys.NoSound, "noSound", 0 },
+        { SaveKeys.NoAds, "NoAds", 0 },
         { SaveKeys.FacebookLogged, "Facebook_Logged", 0 },
     };
 
