@@ -104,6 +104,9 @@ public static class Cli
     public static Option<bool> DevelopmentKeys() =>
         new("--dev") { Description = "Development keys: W wins the level, L runs out of moves, D clears the board, M leaves one move" };
 
+    public static Option<bool> NoAds() =>
+        new("--no-ads") { Description = "No interstitial adverts and no banner (rewarded videos, which you ask for, stay)" };
+
     /// <summary>A path option that must name a .png file.</summary>
     public static Option<string?> PngPath(string name, string description)
     {

@@ -40,13 +40,15 @@ public static class PlayCommand
         var analyticsUrl = RemoteOptions.AnalyticsUrl();
         command.Options.Add(configUrl);
         command.Options.Add(analyticsUrl);
+        var noAds = Cli.NoAds();
+        command.Options.Add(noAds);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
-            r.GetValue(dev), r.GetValue(seed),
+            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds),
             new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)), AnalyticsUrl = r.GetValue(analyticsUrl) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
-        int? seed, DesktopOptions remote)
+        int? seed, bool noAds, DesktopOptions remote)
     {
         var env = AppEnvironment.Open(dataDir);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
@@ -57,6 +59,7 @@ public static class PlayCommand
             Platform = platform,
             DevelopmentKeys = dev,
             StartOnMap = level is null,
+            NoAds = noAds,
         };
         var choice = new HostChoice
         {

@@ -29,6 +29,8 @@ public static class SimulateCommand
         command.Options.Add(dataDir);
         var dev = Cli.DevelopmentKeys();
         command.Options.Add(dev);
+        var noAds = Cli.NoAds();
+        command.Options.Add(noAds);
         command.Validators.Add(r =>
         {
             bool hasLevel = r.GetResult(level) is { Implicit: false };
@@ -38,12 +40,12 @@ public static class SimulateCommand
         });
         var configUrl = RemoteOptions.ConfigUrl("Remote configuration document to play under, fetched before the first frame (without it: the built-in defaults)");
         command.Options.Add(configUrl);
-        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev),
+        command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev), r.GetValue(noAds),
             r.GetValue(configUrl)));
         return command;
     }
 
-    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, Uri? configUrl)
+    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, bool noAds, Uri? configUrl)
     {
         string scriptName = scriptPath ?? "<stdin>";
         string scriptText;
@@ -80,6 +82,7 @@ public static class SimulateCommand
                 LevelFile = levelFile,
                 DevelopmentKeys = dev,
                 StartOnMap = level is null && levelFile is null,
+                NoAds = noAds,
                 Platform = Platform(configUrl, folder, host),
             };
             var first = GameSetup.Install(host.World, launch);
