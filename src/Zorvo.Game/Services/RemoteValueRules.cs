@@ -5,8 +5,8 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// What each remote value must be for the part of the game that reads it to work with it: counts and
-/// amounts are whole numbers from 0 up to what a saved integer holds (the interval between adverts at
-/// least 1, as it divides), and the product list a catalogue with a product id and a quantity for every
+/// amounts are whole numbers from 0 up to what a saved integer holds (an interval of 0 between
+/// interstitials is a count to reach, so it opens the advert gate at every arrival on the map), and the product list a catalogue with a product id and a quantity for every
 /// pack. A value outside its rule is not used: the registered default answers and the log says why.
 /// </summary>
 public static class RemoteValueRules
@@ -15,7 +15,7 @@ public static class RemoteValueRules
     {
         [K.interstitialWaitTimeKey] = 0,
         [K.interstitialAfterNumOfLevelsKey] = 0,
-        [K.interstitialLevelIntervalKey] = 1,
+        [K.interstitialLevelIntervalKey] = 0,
         [K.rewardLifesKey] = 0,
         [K.rewardCoinsKey] = 0,
         [K.rewardMovesKey] = 0,

@@ -74,7 +74,8 @@ public sealed class RemoteTuningTests
 
     [Theory]
     [InlineData("{\"interstitial_wait_time\": -5}", "interstitial_wait_time", "180", "is below 0")]
-    [InlineData("{\"interstitial_level_interval\": 0}", "interstitial_level_interval", "3", "is below 1")]
+    [InlineData("{\"interstitial_level_interval\": -1}", "interstitial_level_interval", "3", "is below 0")]
+    [InlineData("{\"interstitial_level_interval\": 0}", "interstitial_level_interval", "0", null)]
     [InlineData("{\"reward_moves\": 3000000000}", "reward_moves", "5", "is above 2147483647")]
     [InlineData("{\"reward_coins\": 5000}", "reward_coins", "5000", null)]
     [InlineData("{\"android_iap_products\": \"coin packs\"}", "android_iap_products", "default", "does not parse")]
