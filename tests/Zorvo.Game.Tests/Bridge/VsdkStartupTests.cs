@@ -50,8 +50,11 @@ public sealed class VsdkStartupTests
         game.RunFrames(3);
 
         var sdk = game.Platform.Java.PublisherSdk;
-        Assert.Equal(["VANTORSDK$Api.apiInit(InitApiObserver)", "VANTORSDK.initializeVSDK(Activity test)"], sdk.Received.Calls);
+        Assert.Equal(["VANTORSDK$Api.apiInit(InitApiObserver)", "VANTORSDK.initializeVSDK(Activity test)"],
+            sdk.Received.Calls.Where(c => c.StartsWith("VANTORSDK", StringComparison.Ordinal)));
         Assert.Single(game.World.FindObjectsOfType<VSDK>());
+        // The mediation module is started once too, by the advert controller's starter.
+        Assert.Single(sdk.Received.Calls, c => c.StartsWith("VSDKAdMob$AdMobMediation.init(", StringComparison.Ordinal));
     }
 
     [Fact]
