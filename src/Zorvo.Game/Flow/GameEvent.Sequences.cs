@@ -12,7 +12,12 @@ public sealed partial class GameEvent
         switch (v)
         {
             case GameState.Map:
-                if (PlayerPrefs.GetInt(SaveKeys.Won) == 1) PlayerPrefs.SetInt(SaveKeys.Won, 0);
+                if (PlayerPrefs.GetInt(SaveKeys.Won) == 1)
+                {
+                    PlayerPrefs.SetInt(SaveKeys.Won, 0);
+                    // The last level was won and the next one asked for: every level is done.
+                    if (LevelsMap.AllLevelsDone() && MenuManager.Instance?.CongratulationsMenu is { } done && done) done.SetActive(true);
+                }
                 RaiseMapState();
                 break;
             case GameState.OutOfMoves:

@@ -121,7 +121,9 @@ public sealed partial class AdsEvents : Component
             Log.Info("OnSceneLoaded: can show interstital");
             ShowInterstitialAd();
         }
-        // A level chosen meanwhile has opened the popup already.
+        // A level chosen meanwhile has opened the popup already. Past the last level there is none to
+        // offer: the congratulations are shown instead, and the map's levels wait to be chosen.
+        if (LevelsMap.AllLevelsDone()) yield break;
         if (GameEvent.Instance is { IsAlive: true } ge && ge.GameStatus == GameState.Map) ge.GameStatus = GameState.PlayMenu;
     }
 

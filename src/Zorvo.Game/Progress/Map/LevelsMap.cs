@@ -187,4 +187,8 @@ public sealed partial class LevelsMap : Component
     }
 
     public static bool GetIsClickEnabled() => instance is { IsClickEnabled: true };
+
+    /// <summary>True on the map when "OpenLevel" lies past its last level (the last was won and the next asked for).</summary>
+    public static bool AllLevelsDone() =>
+        instance is { } map && PlayerPrefs.GetInt(SaveKeys.OpenLevel, SaveKeys.OpenLevel.Default) > map.MapLevels.Count;
 }
