@@ -150,4 +150,23 @@ public sealed class MapTapTests
         Assert.Equal(2, MapGame.Map.CharacterLevel!.Number);
         Assert.Equal(GameState.PlayMenu, game.State);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    public void Past_the_last_level_the_map_opens_no_popup_and_after_a_win_shows_the_congratulations(int won, bool congratulations)
+    {
+        using var game = MapGame.Start();
+        int count = InitScript.LevelCount();
+        // As after "next level" on the last level's win: the stored choice is one past the last level.
+        for (int n = 1; n <= count; n++) PlayerPrefs.SetInt(SaveKeys.StarsCount(n), 2);
+        PlayerPrefs.SetInt(SaveKeys.OpenLevel, count + 1);
+        PlayerPrefs.SetInt(SaveKeys.Won, won);
+        game.World.Scenes.LoadScene(SceneNames.Map);
+        game.Wait(1f);
+        Assert.Equal(GameState.Map, game.State);
+        Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.Won));
+        Assert.Equal(count, MapGame.Map.CharacterLevel!.Number);
+        Assert.False(MenuManager.Instance!.MenuPlay!.ActiveSelf);
+        Assert.Equal(congratulations, MenuManager.Instance.CongratulationsMenu is { } menu && menu.ActiveSelf);
+    }
 }
