@@ -35,6 +35,10 @@ public sealed class UiPopup : Component
     private Coroutine? _motion;
     private bool _backArmed;
 
+    // Opening order across popups: the back key acts on the one opened last.
+    private static long s_openings;
+    private long _openedAt;
+
     public PopupState State { get; private set; }
 
     /// <summary>Whether the back key (Escape) acts on this popup while it is opening or open.</summary>
@@ -74,13 +78,27 @@ public sealed class UiPopup : Component
         Closed?.Invoke();
     }
 
+    /// <summary>Whether the back key would act on this popup now (it is opening or open and takes the key).</summary>
+    public bool TakesBack => CloseOnBack && State is PopupState.Opening or PopupState.Open;
+
+    /// <summary>When it last began to open, counted across popups: a higher number opened later.</summary>
+    public long OpenedAt => _openedAt;
+
     protected internal override void Update()
     {
-        if (!CloseOnBack || State is not (PopupState.Opening or PopupState.Open)) return;
+        if (!TakesBack) return;
         // A press that was already down when the popup opened (the one that opened it) does not close
-        // it; the key has to be let go first. Then it acts every frame while held, as a back key does.
+        // it; the key has to be let go first. Each press then acts once, on the popup opened last only,
+        // so a press closes one of several stacked menus and holding the key closes nothing more.
         if (!BackHeld()) _backArmed = true;
-        else if (_backArmed) (BackAction ?? Close)();
+        else if (_backArmed && Input.GetKeyDown(KeyCode.Escape) && IsTopmost()) (BackAction ?? Close)();
+    }
+
+    private bool IsTopmost()
+    {
+        foreach (var other in GameObject.World.FindObjectsOfType<UiPopup>())
+            if (!ReferenceEquals(other, this) && other.IsActiveAndEnabled && other.TakesBack && other._openedAt > _openedAt) return false;
+        return true;
     }
 
     private static bool BackHeld() => Input.GetKey(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Escape);
@@ -89,6 +107,7 @@ public sealed class UiPopup : Component
     {
         StopCoroutine(_motion);
         State = PopupState.Opening;
+        _openedAt = ++s_openings;
         _backArmed = !BackHeld();
         _motion = StartCoroutine(Opening());
     }

@@ -73,6 +73,14 @@ internal static class SpriteCatalog
         Icon("tutorial/arrow-up", p => TutorialPainter.Arrow(p, 0f));
         Icon("tutorial/arrow-left", p => TutorialPainter.Arrow(p, 90f));
         Icon("tutorial/ring", TutorialPainter.Ring, 128);
+        d.Add("ui/board", new Entry(300, 340, 50f, UiPainter.Panel));
+        d.Add("ui/ribbon", new Entry(400, 96, 60f, MenuPainter.Ribbon));
+        foreach (var colour in MenuPainter.ButtonColours.Keys)
+            d.Add($"ui/button-{colour}", new Entry(192, 72, 100f, c => MenuPainter.Button(c, colour)));
+        Icon("ui/close", MenuPainter.Close);
+        Icon("ui/pause", MenuPainter.Pause);
+        Icon("ui/sound", MenuPainter.Speaker);
+        Icon("ui/music", MenuPainter.Note);
 
         // The socket is the canvas centre, sized to hold one bubble: 0.95 of 48 px on an 80 px unit.
         d.Add("launcher/catapult", new Entry(200, 160, BubblePixelsPerUnit, c => LauncherPainter.Catapult(c, 0.57f)));

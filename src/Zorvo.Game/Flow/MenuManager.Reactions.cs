@@ -14,17 +14,17 @@ public sealed partial class MenuManager
                 Activate(Menu(ref MenuPlay, nameof(MenuPlay)), true);
                 break;
             case GameState.Playing:
-                Activate(Menu(ref pauseButton, nameof(pauseButton), "PauseButton"), true);
+                Activate(Menu(ref pauseButton, nameof(pauseButton), MenuNames.PauseButton), true);
                 if (mainscript.HasInstance) mainscript.Instance.CalculateAndDisplayComboScore();
                 break;
             case GameState.OutOfMoves:
             case GameState.WinProccess:
-                Activate(Menu(ref pauseButton, nameof(pauseButton), "PauseButton"), false);
+                Activate(Menu(ref pauseButton, nameof(pauseButton), MenuNames.PauseButton), false);
                 Activate(Menu(ref MenuTutorial2, nameof(MenuTutorial2)), false);
                 break;
             case GameState.GameOver:
                 Activate(Menu(ref MenuFailed, nameof(MenuFailed)), true);
-                InitScript.Instance?.SpendLife(1);
+                MenuPurse.SpendLife(1);
                 break;
             case GameState.PreFailed:
                 OfferExtraMoves();
@@ -33,7 +33,7 @@ public sealed partial class MenuManager
                 Activate(Menu(ref MenuPause, nameof(MenuPause)), true);
                 break;
             case GameState.WinMenu:
-                Activate(Menu(ref MenuWin, nameof(MenuWin), "MenuComplete"), true);
+                Activate(Menu(ref MenuWin, nameof(MenuWin), MenuNames.MenuComplete), true);
                 break;
             case GameState.PrePlayBanner:
                 Activate(Menu(ref PrePlayBanner, nameof(PrePlayBanner)), true);

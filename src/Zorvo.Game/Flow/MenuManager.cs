@@ -38,6 +38,15 @@ public sealed partial class MenuManager : Component
     /// <summary>Progress of the pre-play banner.</summary>
     public PrePlayBannerState mPrePlayBannerState;
 
+    /// <summary>The game-over menu under "Canvas".</summary>
+    public GameObject? MenuGameOver;
+
+    /// <summary>The rating prompt the level-complete menu may show.</summary>
+    public RatingPrompt? Rating;
+
+    /// <summary>The outside services the menus' buttons lead to; none by default.</summary>
+    public IMenuServices Services { get; set; } = NoMenuServices.Instance;
+
     protected override void Awake()
     {
         s_instance.Claim(this);
@@ -62,8 +71,18 @@ public sealed partial class MenuManager : Component
 
     public void ShowLifeShop() => Activate(Menu(ref MenuLifeShop, nameof(MenuLifeShop)), true);
 
-    /// <summary>Opens the popup confirming a bought boost (its icon is the popup's own business).</summary>
-    public void ShowPurchased(BoostType bType) => Activate(Menu(ref MenuPurchased, nameof(MenuPurchased)), true);
+    /// <summary>Opens the popup confirming a bought boost, with the boost's picture.</summary>
+    public void ShowPurchased(BoostType bType)
+    {
+        var menu = Menu(ref MenuPurchased, nameof(MenuPurchased));
+        menu?.GetComponent<PurchasedMenu>()?.SetIconSprite(bType);
+        Activate(menu, true);
+    }
+
+    public void ShowGameOverMenu() => Activate(Menu(ref MenuGameOver, nameof(MenuGameOver)), true);
+
+    /// <summary>A short message over the menus (and in the log).</summary>
+    public void ShowNotice(string text) => Game.Notice.Show(text);
 
     /// <summary>Shows the arrows towards the creatures still to free (level 2's aiming hint).</summary>
     public void ShowTutorialArrows()

@@ -21,7 +21,8 @@ public sealed partial class ScriptRunner
                 RunLamp(step);
                 break;
             case "tap":
-                Tap(step);
+            case "click":
+                RunClick(step);
                 break;
             case "clock":
                 RunClock(step);
@@ -48,22 +49,6 @@ public sealed partial class ScriptRunner
         _world.Input.SetKey(key, true);
         Frame();
         _world.Input.SetKey(key, false);
-    }
-
-    /// <summary><c>tap NAME</c>: presses and releases the pointer on the shown interface button of that name.</summary>
-    private void Tap(ScriptStep step)
-    {
-        var name = step.Args[0];
-        _world.MakeCurrent();
-        UiButton? button = null;
-        foreach (var b in EngineObject.FindObjectsOfType<UiButton>())
-            if (b.Name == name && b.IsActiveAndEnabled && b.Interactable)
-            {
-                button = b;
-                break;
-            }
-        if (button is null) throw new ScriptException(_file, step.Line, $"no button '{name}' is shown");
-        TapAt(button.Transform.Position);
     }
 
     /// <summary>A press on the world point <paramref name="p"/> in one frame, its release in the next.</summary>

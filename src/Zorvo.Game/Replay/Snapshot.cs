@@ -41,6 +41,7 @@ public static partial class Snapshot
             WriteProfileFields(w, runner);
             WriteCharacterFields(w, runner);
             WriteTutorialFields(w, runner);
+            WriteMenuFields(w, world);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

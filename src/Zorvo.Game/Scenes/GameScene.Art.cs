@@ -9,7 +9,7 @@ public static partial class GameScene
     private static readonly string[] s_artAtBuild =
     {
         "bubble/", "creature/", "extra/", "special/", "boost/", "empty", "board/", "launcher/", "aim/", "fx/spark",
-        "ui/swap", "ui/panel", "ui/button", "ui/gem", "ui/life-heart", "ui/lamp/", "ui/star-on", "creature-icon/Cub", "hero/", "figure/", "tutorial/",
+        "ui/", "creature-icon/", "hero/", "figure/", "tutorial/",
     };
 
     /// <summary>

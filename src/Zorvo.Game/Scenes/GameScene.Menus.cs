@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvo.Engine;
+using Zorvo.Platform;
 
 namespace Zorvo.Game;
 
@@ -7,11 +8,13 @@ public static partial class GameScene
 {
     private static readonly TextStyle s_bannerText = new() { Width = 7f, Outline = new Color(0.12f, 0.05f, 0.25f, 0.9f) };
 
-    /// <summary>The menu controller on the canvas, and the banner shown before the first shot.</summary>
-    private static void BuildMenus(GameObject canvas)
+    /// <summary>The menu controller on the canvas, the banner shown before the first shot and every menu of a level.</summary>
+    private static void BuildMenus(GameObject canvas, PlatformServices platform)
     {
-        canvas.AddComponent<MenuManager>();
+        var menus = canvas.AddComponent<MenuManager>();
+        menus.Services = new PlatformMenuServices(platform);
         BuildPrePlayBanner(canvas);
+        MenuScreens.BuildGameMenus(canvas, menus);
     }
 
     private static void BuildPrePlayBanner(GameObject canvas)

@@ -33,11 +33,12 @@ public static partial class GameScene
         var canvas = BuildHud();
         BuildAim(holders.catapult, canvas.canvas);
         BuildTutorialHints(canvas.canvas);
-        BuildMenus(canvas.canvas);
         BuildLevelEnd(canvas.canvas);
         BuildProfile(canvas.canvas);
         BuildLamps(canvas.canvas);
         BuildCharacters();
+        // Last, so the menus draw over the whole interface.
+        BuildMenus(canvas.canvas, platform);
 
         camera.AddComponent<AudioSource>();
         var controller = camera.AddComponent(new mainscript

@@ -21,5 +21,6 @@ public static class GameSession
         GameContent.AdvertsOff = false;
         Square.waitForAnim = false;
         Array.Clear(DrawLine.waypoints);
+        RatingPrompt.ResetStatics();
     }
 }

@@ -167,10 +167,35 @@ public sealed class PopupTests : IDisposable
         _popup.BackAction = () => asked++;
         _h.Frame();
         Back(true);
-        _h.Frames(2);
-        // Asked every frame while held, as the back key does; what it does is the handler's business.
-        Assert.Equal(2, asked);
+        _h.Frames(3);
+        // Asked once per press, however long the key is held; what it does is the handler's business.
+        Assert.Equal(1, asked);
         Assert.Equal(PopupState.Open, _popup.State);
+        Back(false);
+        _h.Frame();
+        Back(true);
+        _h.Frame();
+        Assert.Equal(2, asked);
+    }
+
+    [Fact]
+    public void One_back_press_closes_only_the_popup_opened_last_even_while_held()
+    {
+        OpenFully();
+        var above = UiBuilder.Popup(_popup.Transform.Parent!, "Above", Vector3.Zero);
+        above.Open();
+        _h.Frame();
+
+        Back(true);
+        _h.Frames(MotionFrames + 4);
+        Assert.False(above.GameObject.ActiveSelf);
+        Assert.Equal(PopupState.Open, _popup.State);
+
+        Back(false);
+        _h.Frame();
+        Back(true);
+        _h.Frames(MotionFrames + 2);
+        Assert.False(_popup.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class LevelEndScriptTests
     }
 
     [Theory]
-    [InlineData("tap Close", "GameOver", 0)]
+    [InlineData("tap PreFailedBannerClose", "GameOver", 0)]
     [InlineData("tap Play", "Playing", 5)]
     public void Running_out_of_moves_shows_the_offer_and_its_answer_leads_on(string answer, string next, int moves)
     {

@@ -1,4 +1,3 @@
-using Zorvo.Engine;
 
 namespace Zorvo.Game.Tests;
 
@@ -33,10 +32,10 @@ public sealed class OutOfMovesTests : IDisposable
     /// <summary>Each answer, given once the offer stands and while it is still opening.</summary>
     [Theory]
     [InlineData("tap Play", GameState.Playing, 5, 0.5f)]
-    [InlineData("tap Close", GameState.GameOver, 0, 0.5f)]
+    [InlineData("tap PreFailedBannerClose", GameState.GameOver, 0, 0.5f)]
     [InlineData("key back", GameState.GameOver, 0, 0.5f)]
     [InlineData("tap Play", GameState.Playing, 5, 0f)]
-    [InlineData("tap Close", GameState.GameOver, 0, 0f)]
+    [InlineData("tap PreFailedBannerClose", GameState.GameOver, 0, 0f)]
     [InlineData("key back", GameState.GameOver, 0, 0f)]
     public void Every_answer_to_the_offer_leads_on(string answer, GameState next, int moves, float after)
     {
@@ -69,10 +68,10 @@ public sealed class OutOfMovesTests : IDisposable
         RunOutOfMoves();
         _rig.Game.RunUntilState(GameState.PreFailed, 3);
         _rig.Game.Wait(0.5f);
-        var offer = EngineObject.FindObjectOfType<OutOfMovesOffer>()!;
-        offer.Accept();
-        offer.Accept();
-        offer.Refuse();
+        var offer = MenuManager.Instance!.PreFailedBanner!.GetComponent<AnimationManager>()!;
+        offer.Play();
+        offer.Play();
+        offer.CloseMenu();
         Assert.Equal(5, (int)LevelData.LimitAmount);
         Assert.Equal(GameState.WaitAfterClose, _rig.State);
     }

@@ -32,7 +32,7 @@ public sealed class BoostPurchaseTests
     }
 
     [Fact]
-    public void Short_of_gems_the_shop_buys_nothing_says_so_and_closes_back_to_play()
+    public void Short_of_gems_the_shop_buys_nothing_and_opens_the_gem_shop_whose_closing_leads_back_to_play()
     {
         using var game = GameHarness.StartText(s_level);
         game.World.MakeCurrent();
@@ -40,13 +40,14 @@ public sealed class BoostPurchaseTests
         var (bought, shop) = Play(game, "tap BoostAimBoost\nwait 0.5\ntap BuyBoost\nwait 0.5");
         Assert.Equal(3, bought.GetProperty("profile").GetProperty("gems").GetInt32());
         Assert.False(bought.GetProperty("profile").GetProperty("boosts").GetProperty("AimBoost").GetBoolean());
-        Assert.True(shop.GameObject.ActiveSelf);
-        Assert.True(shop.Transform.Find("NotEnoughGems")!.GameObject.ActiveSelf);
+        Assert.False(shop.GameObject.ActiveSelf);
+        Assert.Equal("MenuCurrencyShop", Assert.Single(bought.GetProperty("menus").EnumerateArray()).GetString());
 
         var output = new StringWriter();
-        new ScriptRunner(game.Host, output, "close.script").Run(ScriptParser.Parse("tap CloseBoostShop\nwait 1\nstate\n", "close.script"));
-        Assert.False(shop.GameObject.ActiveSelf);
-        Assert.Equal("Playing", JsonDocument.Parse(output.ToString().Trim()).RootElement.GetProperty("state").GetString());
+        new ScriptRunner(game.Host, output, "close.script").Run(ScriptParser.Parse("tap MenuCurrencyShopClose\nwait 1\nstate\n", "close.script"));
+        var closed = JsonDocument.Parse(output.ToString().Trim()).RootElement;
+        Assert.Empty(closed.GetProperty("menus").EnumerateArray());
+        Assert.Equal("Playing", closed.GetProperty("state").GetString());
     }
 
     [Fact]

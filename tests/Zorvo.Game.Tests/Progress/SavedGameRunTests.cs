@@ -34,7 +34,7 @@ public sealed class SavedGameRunTests
 
         // Started again from the saved game, on the map: its popup plays the chosen level; level 2 is open
         // and level 1 keeps its result.
-        const string loseOnce = "until PlayMenu 5\ntap Play\nuntil Playing\nkey L\nuntil PreFailed 5\nwait 0.5\ntap Close\nuntil GameOver 3\nstate\nquit\n";
+        const string loseOnce = "until PlayMenu 5\ntap Play\nuntil Playing\nkey L\nuntil PreFailed 5\nwait 0.5\ntap PreFailedBannerClose\nuntil GameOver 3\nstate\nquit\n";
         var again = Simulate(dir, "until PlayMenu 5\ntap Play\nuntil Playing\nstate\n" + loseOnce[loseOnce.IndexOf("key L", StringComparison.Ordinal)..], "--dev");
         var first = Profile(again[0]);
         Assert.Equal(2, Int(first, "reachedLevel"));

@@ -21,7 +21,7 @@ public sealed class RemoteCommandTests
 
         Assert.True(r.ExitCode == exitCode, r.ToString());
         // With the default (one offer a level) the second tap finds no offer to take.
-        if (exitCode != 0) Assert.Contains("no button 'Play' is shown", r.Stderr);
+        if (exitCode != 0) Assert.Contains("no interface element named \"Play\" is visible", r.Stderr);
         Assert.Equal(1, server.Counts().ConfigRequests);
     }
 

@@ -14,18 +14,29 @@ public sealed class MenuReactionTests : IDisposable
     private readonly MatchBoard _board = new("1 2 3 1 2 3 1 2 3 1 2");
     private readonly Dictionary<string, GameObject> _menus = new();
 
+    /// <summary>The menus the game scene does not build itself: the map's popup and the tutorial hints.</summary>
+    private static readonly string[] s_standIns =
+    {
+        "MenuPlay", "MenuTutorial2", "MenuTutorialLeftArrow", "MenuTutorialRightArrow", "MenuTutorialCenterArrow",
+    };
+
     public MenuReactionTests()
     {
+        var menus = MenuManager.Instance!;
+        var real = new Dictionary<string, GameObject?>
+        {
+            ["MenuPause"] = menus.MenuPause, ["MenuWin"] = menus.MenuWin, ["MenuFailed"] = menus.MenuFailed,
+            ["PreFailedBanner"] = menus.PreFailedBanner, ["pauseButton"] = menus.pauseButton,
+            ["MenuCurrencyShop"] = menus.MenuCurrencyShop, ["MenuLifeShop"] = menus.MenuLifeShop,
+        };
+        foreach (var (name, go) in real) _menus[name] = go ?? throw new Xunit.Sdk.XunitException($"the game scene has no {name}");
         // Built after the controller, as the menus of later work will be; one of them one level down.
         // A menu the scene already has (the out-of-moves offer) is used as it is.
         var canvas = GameObject.Find("Canvas")!.Transform;
         var panel = GameObject.Create("Panels", canvas.Position, canvas);
-        foreach (var name in s_menus)
-        {
-            var go = canvas.Find(name)?.GameObject ?? GameObject.Create(name, canvas.Position, name == "MenuPause" ? panel.Transform : canvas);
-            go.SetActive(false);
-            _menus[name] = go;
-        }
+        foreach (var name in s_standIns)
+            _menus[name] = GameObject.Create(name, canvas.Position, name == "MenuTutorial2" ? panel.Transform : canvas);
+        foreach (var go in _menus.Values) go.SetActive(false);
     }
 
     public void Dispose() => _board.Dispose();

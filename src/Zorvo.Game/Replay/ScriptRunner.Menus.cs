@@ -1,0 +1,23 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+public sealed partial class ScriptRunner
+{
+    /// <summary>
+    /// <c>click NAME</c> (also <c>tap NAME</c>): presses and releases the pointer at the centre of the visible interface element
+    /// of that object name (the topmost one when several are shown), as the player would.
+    /// </summary>
+    private void RunClick(ScriptStep step)
+    {
+        _world.MakeCurrent();
+        string name = step.Args[0];
+        UiElement? target = null;
+        foreach (var element in _world.UiDrawOrder())
+            if (element.GameObject.Name == name) target = element;
+        if (target is null) throw new ScriptException(_file, step.Line, $"no interface element named \"{name}\" is visible");
+        var (centre, _) = target.WorldRect();
+        TapAt(new Vector3(centre, 0));
+    }
+}
