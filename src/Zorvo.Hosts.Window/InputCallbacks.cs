@@ -97,6 +97,9 @@ internal static unsafe class InputCallbacks
         s_events.Clear();
     }
 
+    /// <summary>Presses or releases seen since the last <see cref="Drain"/>.</summary>
+    public static bool Pending => s_events.Count > 0;
+
     /// <summary>Hands what happened since the last call to the engine's input, in order.</summary>
     public static void Drain(InputState input)
     {

@@ -180,6 +180,9 @@ public sealed class WindowHost : IDisposable
     public int Run()
     {
         int? limit = _options.ExitAfterFrames ?? (_options.ScreenshotPath is not null ? WindowHostOptions.DefaultScreenshotFrames : null);
+        bool skipStill = _options.SkipStillFrames && limit is null;
+        World.RestDecorations = skipStill;
+        var still = new StillnessWatch();
         double previous = _clock.Elapsed.TotalSeconds;
         double deadline = previous;
         double firstShown = 0;
@@ -208,6 +211,18 @@ public sealed class WindowHost : IDisposable
             AfterFrame?.Invoke(FramesRun);
             FramesRun++;
             if (limit is { } n && FramesRun >= n) break;
+            if (_options.ExitAfterSeconds is { } seconds && _clock.Elapsed.TotalSeconds - firstShown >= seconds) break;
+            double wait = skipStill ? still.AfterFrame(World) : 0;
+            if (wait > 0)
+            {
+                double waited = WaitWhileStill(start, wait, firstShown);
+                StillSeconds += waited;
+                // The next frame covers the stretch as well as its own length.
+                World.PassStillTime(waited);
+                previous += waited;
+                deadline = _clock.Elapsed.TotalSeconds;
+                continue;
+            }
             Pace(fps, ref deadline);
         }
         RunSeconds = _clock.Elapsed.TotalSeconds - firstShown;
@@ -305,6 +320,49 @@ public sealed class WindowHost : IDisposable
             _screenshotFailed = true;
             Log.Error($"Screenshot could not be written to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>Wall seconds that passed without frames because nothing moved.</summary>
+    public double StillSeconds { get; private set; }
+
+    // How often a still window looks for input: a press is answered within this and a frame.
+    private const double StillPollSeconds = 0.008;
+
+    /// <summary>
+    /// Lets a still stretch pass without frames: polls the window for input (and work posted from other
+    /// threads, a resize, a change of focus, a close) until one comes or <paramref name="wait"/> seconds
+    /// after the frame that began at <paramref name="frameStart"/>. Returns the seconds waited past the
+    /// end of a normal frame, which the next frame is told about.
+    /// </summary>
+    private double WaitWhileStill(double frameStart, double wait, double firstShown)
+    {
+        int fps = Math.Max(World.Clock.TargetFrameRate, 1);
+        double until = frameStart + Math.Min(wait, 3600);
+        if (_options.ExitAfterSeconds is { } limit) until = Math.Min(until, firstShown + limit);
+        double begun = _clock.Elapsed.TotalSeconds;
+        var pointer = Raylib.GetMousePosition();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        while (_clock.Elapsed.TotalSeconds < until)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(StillPollSeconds));
+            Raylib.PollInputEvents();
+            Audio.Update();
+            if (InputCallbacks.Pending || Raylib.GetMousePosition() != pointer || AnyKeyOrButtonDown()
+                || Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height
+                || Raylib.IsWindowFocused() != _lastFocused || Raylib.IsWindowMinimized() != _lastMinimized
+                || Raylib.WindowShouldClose() || World.Inbox.Pending > 0)
+                break;
+        }
+        return Math.Max(0, _clock.Elapsed.TotalSeconds - begun - 1.0 / fps);
+    }
+
+    private static bool AnyKeyOrButtonDown()
+    {
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle))
+            return true;
+        foreach (var (_, rk) in KeyMap.All)
+            if (Raylib.IsKeyDown(rk)) return true;
+        return false;
     }
 
     /// <summary>Waits until the next frame is due; a frame that ran late does not make the next ones hurry.</summary>

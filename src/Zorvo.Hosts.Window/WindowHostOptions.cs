@@ -31,6 +31,15 @@ public sealed class WindowHostOptions
     /// <summary>Stop after this many frames (null runs until the window is closed or the game quits).</summary>
     public int? ExitAfterFrames { get; init; }
 
+    /// <summary>
+    /// Stop running frames while nothing moves (waiting for input or the next timed event). Runs that
+    /// count frames (<see cref="ExitAfterFrames"/>, a screenshot) always run every frame.
+    /// </summary>
+    public bool SkipStillFrames { get; init; } = true;
+
+    /// <summary>Stop after this many wall seconds from the first frame (null: no time limit).</summary>
+    public double? ExitAfterSeconds { get; init; }
+
     /// <summary>Write a PNG of the last frame here; without <see cref="ExitAfterFrames"/> the run stops after 120 frames.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -119,6 +119,15 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
+
+    /// <summary>
+    /// Asked by <see cref="World.NextChange"/> of components with per-frame callbacks when the host looks
+    /// for a still moment: real seconds until this component's callbacks would change anything if no
+    /// input comes and the rest of the world stays still. 0 (the default) means "changing now", so a
+    /// component that does not know keeps frames coming; <see cref="double.PositiveInfinity"/> suits one
+    /// that only reacts to input or to other objects' state.
+    /// </summary>
+    protected internal virtual double SecondsUntilChange() => 0;
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }

@@ -30,6 +30,17 @@ public sealed partial class World
         go.KeptAcrossScenes = true;
     }
 
+    private bool HasPendingDestroys => _pendingDestroy.Count > 0;
+
+    /// <summary>Scaled seconds until the earliest delayed destroy is due (infinity when none waits).</summary>
+    private double SecondsUntilDelayedDestroy()
+    {
+        double next = double.PositiveInfinity;
+        foreach (var (obj, at) in _delayedDestroy)
+            if (obj.IsAlive) next = Math.Min(next, at - Clock.FrameTimeExact);
+        return next;
+    }
+
     private void PromoteDelayedDestroys()
     {
         if (_delayedDestroy.Count == 0) return;

@@ -22,6 +22,7 @@ public sealed partial class World
         Input.BeginFrame();
         UpdatePointerOverUi();
         int steps = Clock.BeginFrame(realDelta);
+        NoteInput();
         WallClock.FramePassed(Clock.UnscaledDeltaTime);
         Inbox.Drain();
         RunPendingStarts();

@@ -126,6 +126,21 @@ public sealed class InputState
         _rawScroll = 0;
     }
 
+    /// <summary>Input recorded by the host that no frame has seen yet (a press, a release, a pointer move).</summary>
+    public bool Waiting => _events.Count > 0 || _rawPointer != MousePosition;
+
+    /// <summary>This frame saw a press, a release or a pointer move, or something is held down.</summary>
+    public bool HeldOrChanged
+    {
+        get
+        {
+            if (Waiting || MousePosition != _prevPointer) return true;
+            for (int i = 0; i < s_controls; i++)
+                if (_held[i] || _pressed[i] || _released[i]) return true;
+            return false;
+        }
+    }
+
     // ---- read by the game ----
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>

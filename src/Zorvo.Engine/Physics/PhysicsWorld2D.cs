@@ -74,6 +74,14 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Rigid bodies registered.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Whether a physics step would move any body (a still world has nothing to integrate).</summary>
+    public bool AnyBodyMoving()
+    {
+        foreach (var rb in _bodies)
+            if (rb.WouldMove(_gravity)) return true;
+        return false;
+    }
+
     /// <summary>Pairs of colliders touching as of the last physics step.</summary>
     public int ContactCount => _contacts.Count;
 

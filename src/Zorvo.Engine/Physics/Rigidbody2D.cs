@@ -105,6 +105,11 @@ public sealed class Rigidbody2D : Component
         else _pendingForce += force;
     }
 
+    /// <summary>Whether the next physics step would move this body.</summary>
+    internal bool WouldMove(Vector2 gravity) =>
+        IsSimulated && (_velocity != Vector2.Zero
+            || (_bodyType == RigidbodyType2D.Dynamic && (_pendingForce != Vector2.Zero || (_gravityScale != 0 && gravity != Vector2.Zero))));
+
     /// <summary>One physics step of <paramref name="dt"/> seconds; the pending force is used up either way.</summary>
     internal void Integrate(float dt, Vector2 gravity)
     {

@@ -74,6 +74,10 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    /// <summary>Live particles move every frame; an emitter that is not emitting waits for a call.</summary>
+    protected internal override double SecondsUntilChange() =>
+        Count > 0 || (Playing && Rate > 0) || (DestroyWhenDone && !Playing) ? 0 : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         float dt = World.Clock.FrameDelta;

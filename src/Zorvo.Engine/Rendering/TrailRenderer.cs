@@ -27,6 +27,9 @@ public sealed class TrailRenderer : Component
 
     public void Clear() => _points.Clear();
 
+    /// <summary>Points age and drop off; with none, only a move of the object (someone else's change) adds one.</summary>
+    protected internal override double SecondsUntilChange() => _points.Count > 0 ? 0 : double.PositiveInfinity;
+
     protected internal override void LateUpdate()
     {
         float now = World.Clock.FrameTime;

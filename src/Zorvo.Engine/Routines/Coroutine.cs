@@ -31,6 +31,13 @@ public sealed class Coroutine
     internal bool Arming;
     internal bool ResumeNow;
 
+    /// <summary>
+    /// The routine only polls: each time it resumes it reacts to input and other objects' state, and
+    /// changes nothing while they stay still. It does not keep a still world awake by itself; its
+    /// owner's <see cref="Component.SecondsUntilChange"/> speaks for it.
+    /// </summary>
+    public bool Polls { get; set; }
+
     /// <summary>True once the routine has ended, was stopped or its owner went away.</summary>
     public bool IsDone { get; internal set; }
 }

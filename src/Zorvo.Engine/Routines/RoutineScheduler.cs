@@ -85,6 +85,34 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Scaled seconds until the earliest routine resumes on its own: 0 when one waits for the next frame,
+    /// a physics step, the end of the frame or a condition (tested every frame); the time of the earliest
+    /// timed wait otherwise; infinity when every routine waits for another one (which is counted itself).
+    /// </summary>
+    public double SecondsUntilResume(out string? owner)
+    {
+        owner = null;
+        double next = double.PositiveInfinity;
+        double now = _world.Clock.FrameTimeExact + TimeTolerance;
+        foreach (var co in _running)
+        {
+            if (co.IsDone || co.Polls) continue;
+            switch (co.Wait)
+            {
+                case RoutineWait.Seconds:
+                    next = Math.Min(next, Math.Max(0, co.WakeTime - now));
+                    break;
+                case RoutineWait.Child or RoutineWait.None:
+                    break;
+                default:
+                    owner = co.Owner.IsAlive ? $"{co.Owner.GameObject.Name} ({co.Owner.GetType().Name})" : co.Owner.GetType().Name;
+                    return 0;
+            }
+        }
+        return next;
+    }
+
     public void RunFixedPhase()
     {
         long step = _world.Clock.FixedStepCount;

@@ -83,12 +83,14 @@ public sealed class GameClock
         // A host clock that hiccups (negative, NaN) must not poison every later sum.
         if (!float.IsFinite(realDelta)) realDelta = float.IsPositiveInfinity(realDelta) ? _maximumDeltaTime : 0f;
         realDelta = Math.Clamp(realDelta, 0f, _maximumDeltaTime);
+        float still = (float)_stillSeconds;
+        _stillSeconds = 0;
         FrameCount++;
-        UnscaledDeltaTime = realDelta;
-        _unscaledTime += realDelta;
-        FrameDelta = realDelta * _timeScale;
+        UnscaledDeltaTime = realDelta + still;
+        _unscaledTime += UnscaledDeltaTime;
+        FrameDelta = UnscaledDeltaTime * _timeScale;
         _frameTime += FrameDelta;
-        _accumulator += FrameDelta;
+        _accumulator += realDelta * _timeScale;
         int steps = 0;
         // The tolerance keeps rounding from dropping a step that is due (3 × 1/60 s = 0.05 s).
         while (_accumulator + 1e-6 >= _fixedDeltaTime)
@@ -97,6 +99,22 @@ public sealed class GameClock
             steps++;
         }
         return steps;
+    }
+
+    /// <summary>Real seconds that <paramref name="scaled"/> seconds of game time take at the current scale.</summary>
+    internal double ScaledToReal(double scaled) =>
+        scaled <= 0 ? Math.Max(0, scaled) : _timeScale > 0 ? scaled / _timeScale : double.PositiveInfinity;
+
+    private double _stillSeconds;
+
+    /// <summary>
+    /// Real seconds that passed without frames (a still stretch the host did not draw): the next frame
+    /// covers them on top of its own length, unclipped, so timers and timed waits see all the time that
+    /// passed; the physics steps they would have owed are dropped, there having been nothing to move.
+    /// </summary>
+    internal void PassStill(double realSeconds)
+    {
+        if (realSeconds > 0 && double.IsFinite(realSeconds)) _stillSeconds += realSeconds;
     }
 
     internal void BeginFixedStep()

@@ -17,15 +17,17 @@ public sealed class TweenRunner
     internal TweenRunner(World world) => _world = world;
 
     /// <summary>Tweens and sequences playing or waiting for their delay (a sequence counts once).</summary>
-    public int ActiveCount
+    public int ActiveCount => CountTopLevel(static t => t.IsActive);
+
+    /// <summary>Tweens still advancing each frame (playing, or counting down their delay).</summary>
+    public int RunningCount => CountTopLevel(static t => t.IsRunning);
+
+    private int CountTopLevel(Func<Tween, bool> counted)
     {
-        get
-        {
-            int n = 0;
-            foreach (var t in _tweens)
-                if (t.IsActive && t.Sequence is null) n++;
-            return n;
-        }
+        int n = 0;
+        foreach (var t in _tweens)
+            if (t.Sequence is null && counted(t)) n++;
+        return n;
     }
 
     /// <summary>Animates any float through a getter and a setter.</summary>

@@ -84,6 +84,9 @@ public sealed class UiPopup : Component
     /// <summary>When it last began to open, counted across popups: a higher number opened later.</summary>
     public long OpenedAt => _openedAt;
 
+    /// <summary>Its per-frame work only answers the back key; opening and closing run as tweens.</summary>
+    protected internal override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (!TakesBack) return;

@@ -26,6 +26,12 @@ public sealed partial class Ball
 
     private static GameState State => GameEvent.Instance.GameStatus;
 
+    /// <summary>
+    /// A shot in flight or stopping moves each step; a bubble at rest only answers the pointer (its
+    /// fall out of the field comes from a moving body or a tween, which keep frames coming themselves).
+    /// </summary>
+    protected override double SecondsUntilChange() => setTarget || stopedBall || launched && Enabled ? 0 : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!mainscript.HasInstance || GameEvent.Instance is null) return;

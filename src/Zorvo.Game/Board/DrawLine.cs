@@ -94,8 +94,13 @@ public sealed partial class DrawLine : Component
         waypoints[1] = waypoints[0] + new Vector2(0, 5);
         for (int i = 1; i < _lines.Length; i++) _lines[i].Points[0] = waypoints[0];
         HidePoints(0);
-        StartCoroutine(EndPreview());
+        // It follows the aim, which only input moves: a still screen need not run it.
+        var preview = StartCoroutine(EndPreview());
+        if (preview is not null) preview.Polls = true;
     }
+
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
 
     protected override void Update()
     {

@@ -8,7 +8,7 @@ namespace Zorvo.Game;
 /// One power-up lamp of the HUD. Destroying bubbles of its colour while the level is in play charges its
 /// gauge; a full lamp, tapped while the catapult bubble is plain, puts its power-up on that bubble.
 /// </summary>
-public sealed class Lamp : Component
+public sealed class Lamp : Component, IDecoration
 {
     /// <summary>Bubbles of the lamp's colour that fill the gauge.</summary>
     public const int BubblesToCharge = 15;
@@ -76,6 +76,9 @@ public sealed class Lamp : Component
         if (colorLamp == 0) Log.Error($"lamp's color not defined ({Name})");
     }
 
+    /// <summary>A full lamp flashes now and then; on a still screen it waits.</summary>
+    protected override double SecondsUntilChange() => !Offered || (IsFull && !World.Current.DecorationsResting) ? 0 : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!Offered)
@@ -84,7 +87,7 @@ public sealed class Lamp : Component
             return;
         }
         _flashRandom ??= new GameRandom(World.Current.Random.Seed ^ (0x4C414D50 + (int)powerup));
-        if (IsFull && _flashRandom.Range(0, IdleFlashOdds) == 0) anim?.SetTrigger(FlashTrigger);
+        if (IsFull && !World.Current.DecorationsResting && _flashRandom.Range(0, IdleFlashOdds) == 0) anim?.SetTrigger(FlashTrigger);
     }
 
     /// <summary>A bubble of <paramref name="color"/> was destroyed: one step more while the level is in play.</summary>

@@ -18,6 +18,9 @@ public sealed class LampFlash : Component
 
     protected override void Awake() => anim ??= GetComponent<Animator>();
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (anim is null || !anim.ConsumeTrigger(Lamp.FlashTrigger)) return;

@@ -31,6 +31,8 @@ public sealed class LeafGrow : Component
         if (GameArt.Prefab("fx/vine") is { } burst) Instantiate(burst, Transform.Position);
     }
 
+    protected override double SecondsUntilChange() => finished ? double.PositiveInfinity : 0;
+
     protected override void Update()
     {
         if (finished) return;

@@ -35,6 +35,9 @@ public sealed class LightContainerLamp : Component
         _particles = GetComponent<ParticleEmitter>();
     }
 
+    /// <summary>Turns towards the catapult (which only others move) and plays out its particles.</summary>
+    protected override double SecondsUntilChange() => _particles is null ? double.PositiveInfinity : 0;
+
     protected override void Update()
     {
         Face();

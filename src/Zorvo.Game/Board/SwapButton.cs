@@ -13,6 +13,9 @@ public sealed class SwapButton : Component
 
     protected override void Awake() => _area = GetComponent<Collider2D>();
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverUi || _area is null) return;

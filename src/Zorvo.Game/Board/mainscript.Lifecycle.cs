@@ -51,6 +51,9 @@ public sealed partial class mainscript
 
     public int getTotalBallsDestroyed() => mDestroyBallsCount + mFallBallsCounter;
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (audioSource is not null) audioSource.Volume = noSound ? 0f : 1f;

@@ -46,6 +46,9 @@ public sealed class Counter : Component
         _normalOutline = label.Outline;
     }
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (label is null) return;

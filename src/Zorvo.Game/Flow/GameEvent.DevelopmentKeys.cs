@@ -40,6 +40,9 @@ public sealed partial class GameEvent
     /// <summary>Reads W (win), L (out of moves), D (clear the board) and M (one move left); off in a normal run.</summary>
     public bool developmentKeys;
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!developmentKeys || !mainscript.HasInstance) return;

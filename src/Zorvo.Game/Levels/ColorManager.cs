@@ -38,6 +38,9 @@ public sealed class ColorManager : Component
         SetColor(creatorBall.Instance.GetRandomColor());
     }
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (Transform.Parent is null && Transform.Position.Y <= -16f) Destroy(GameObject);

@@ -16,6 +16,9 @@ public sealed partial class Square
     /// <summary>The second holder lets go of a bubble farther than this (world units).</summary>
     public const float SecondHolderReach = 0.9f;
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (waitForAnim || !mainscript.HasInstance) return;

@@ -24,6 +24,8 @@ public sealed class CameraShake : Component
         shake.shakeDuration = Math.Max(shake.shakeDuration, seconds);
     }
 
+    protected override double SecondsUntilChange() => shakeDuration > 0f || _shaking ? 0 : double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (shakeDuration > 0f)

@@ -10,6 +10,9 @@ public sealed class HudDisplay : Component
 
     private bool _marksPlaced;
 
+    /// <summary>Places the star marks once; afterwards it has nothing to do.</summary>
+    protected override double SecondsUntilChange() => _marksPlaced ? double.PositiveInfinity : 0;
+
     protected override void LateUpdate()
     {
         if (!_marksPlaced) PlaceStarMarks();

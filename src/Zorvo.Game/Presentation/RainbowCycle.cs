@@ -13,6 +13,10 @@ public sealed class RainbowCycle : Component
 
     protected override void Start() => _emitter = GetComponent<ParticleEmitter>();
 
+    /// <summary>The hue only shows in particles: with none alive or coming it can wait.</summary>
+    protected override double SecondsUntilChange() =>
+        _emitter is null || (!_emitter.Playing && _emitter.Count == 0) ? double.PositiveInfinity : 0;
+
     protected override void Update()
     {
         if (_emitter is null) return;

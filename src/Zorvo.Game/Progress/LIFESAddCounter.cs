@@ -37,6 +37,18 @@ public sealed class LIFESAddCounter : Component
         if (InitScript.Instance is { } profile) TotalTimeForRestLife = profile.LifePeriod;
     }
 
+    /// <summary>
+    /// While the countdown runs, the label changes when the next whole second is reached (a life comes
+    /// at one of them); with the lives full, only a change of the lives (someone else's) starts it.
+    /// </summary>
+    protected override double SecondsUntilChange()
+    {
+        if (!startTimer) return InitScript.Lifes < InitScript.CapOfLife ? 0 : double.PositiveInfinity;
+        double left = InitScript.RestLifeTimer;
+        double toNextSecond = left - Math.Floor(left);
+        return (toNextSecond > 0 ? toNextSecond : 1) + 0.001;
+    }
+
     protected override void Update()
     {
         if (!startTimer)

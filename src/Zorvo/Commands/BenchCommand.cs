@@ -53,27 +53,15 @@ public static class BenchCommand
     private static int Run(string name, bool headless, int frames, bool json, string? screenshot)
     {
         var bench = BenchCases.Create(name);
+        if (bench.MeasureSeconds is { } seconds) return TimedBench.Run(bench, seconds, headless, json);
         var samples = new Samples();
-        var choice = new HostChoice
+        var choice = Choice(name) with
         {
             Headless = headless,
-            Title = $"Zorvo bench: {name}",
-            Seed = 1,
-            Audio = false,
-            Resources = new ResourceStore(AppEnvironment.ContentRoot),
             ExitAfterFrames = WarmupFrames + frames,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
         };
-        IFrameHost host;
-        try
-        {
-            host = choice.Open();
-        }
-        catch (WindowUnavailableException e)
-        {
-            Log.Error($"Cannot bench in a window: {e.Message} (use --headless)");
-            return ExitCodes.NoWindow;
-        }
+        if (Open(choice, "(use --headless)") is not { } host) return ExitCodes.NoWindow;
         IDictionary<string, object>? extra;
         using (host)
         {
@@ -100,6 +88,29 @@ public static class BenchCommand
             FrameStats.Of(samples.Frame), fps, samples.ManagedPeak / 1048576.0, processPeak / 1048576.0, extra);
         Console.Out.WriteLine(json ? report.ToJson() : report.ToTable());
         return ExitCodes.Ok;
+    }
+
+    /// <summary>How every bench opens its host: seeded, silent, with the shipped content.</summary>
+    internal static HostChoice Choice(string name) => new()
+    {
+        Title = $"Zorvo bench: {name}",
+        Seed = 1,
+        Audio = false,
+        Resources = new ResourceStore(AppEnvironment.ContentRoot),
+    };
+
+    /// <summary>Opens the host, or logs why no window could be opened and returns null.</summary>
+    internal static IFrameHost? Open(HostChoice choice, string hint)
+    {
+        try
+        {
+            return choice.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error($"Cannot bench in a window: {e.Message} {hint}".TrimEnd());
+            return null;
+        }
     }
 
     private static void Record(Samples s, World world, bool withRender)

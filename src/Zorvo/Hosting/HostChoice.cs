@@ -29,6 +29,9 @@ public sealed record HostChoice
     /// <summary>Stop after this many frames; null runs until the game quits (or the window is closed).</summary>
     public int? ExitAfterFrames { get; init; }
 
+    /// <summary>In the window, stop after this many wall seconds (headless runs count frames only).</summary>
+    public double? ExitAfterSeconds { get; init; }
+
     /// <summary>In the window, open at this size instead of the remembered one.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

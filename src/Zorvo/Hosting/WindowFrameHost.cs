@@ -19,6 +19,7 @@ internal sealed class WindowFrameHost : IFrameHost
             Resources = choice.Resources,
             DataDir = choice.DataDir,
             ExitAfterFrames = choice.ExitAfterFrames,
+            ExitAfterSeconds = choice.ExitAfterSeconds,
             ScreenshotPath = choice.ScreenshotPath,
             InitialSize = choice.WindowSize,
         }, paintAhead);

@@ -8,7 +8,7 @@ namespace Zorvo.Game;
 /// higher with each star, or sways with its head down after a loss; a "Throw" makes it hop once. The
 /// figure is a picture on a child of the character object, so the motion never moves the menu's layout.
 /// </summary>
-public sealed class MenuCharacter : Component
+public sealed class MenuCharacter : Component, IDecoration
 {
     public const string Stars = "stars", Lose = "lose", Throw = "Throw";
 
@@ -37,9 +37,18 @@ public sealed class MenuCharacter : Component
         return go;
     }
 
+    private (int stars, int lose) _shownMood = (-1, -1);
+
+    /// <summary>Bounces on its own; on a still screen it rests until its mood changes or it is told to hop.</summary>
+    private bool Resting => World.Current.DecorationsResting && !anim!.IsTriggerSet(Throw) && !IsHopping
+        && _shownMood == (anim.GetInteger(Stars), anim.GetInteger(Lose));
+
+    protected override double SecondsUntilChange() => anim is null || figure is null || Resting ? double.PositiveInfinity : 0;
+
     protected override void LateUpdate()
     {
-        if (anim is null || figure is null) return;
+        if (anim is null || figure is null || Resting) return;
+        _shownMood = (anim.GetInteger(Stars), anim.GetInteger(Lose));
         float t = Time.Elapsed;
         if (anim.ConsumeTrigger(Throw)) _hopStarted = t;
 

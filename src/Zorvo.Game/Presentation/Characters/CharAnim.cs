@@ -72,6 +72,9 @@ public sealed class CharAnim : Component
 
     public void Stop() => playZorvoAnimation(Idle);
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     /// <summary>A power-up that ran is celebrated; the hero is the one that clears the flag, every frame.</summary>
     protected override void Update()
     {

@@ -8,7 +8,7 @@ namespace Zorvo.Game;
 /// place and the body's size): it pops up where it appeared, sways under its parachute on the way down,
 /// squashes on landing at the "idle" trigger and then stands breathing with a little hop now and then.
 /// </summary>
-public sealed class CubMotion : Component
+public sealed class CubMotion : Component, IDecoration
 {
     public Animator? anim;
     public Transform? model;
@@ -31,9 +31,14 @@ public sealed class CubMotion : Component
         _hopPhase = MathF.Abs(Transform.Position.X) * 0.9f;
     }
 
+    /// <summary>Sways and hops on its own; on a still screen it rests until it lands or the game moves on.</summary>
+    private bool Resting => World.Current.DecorationsResting && (anim is null || !anim.IsTriggerSet(Cub.IdleTrigger));
+
+    protected override double SecondsUntilChange() => model is null || Resting ? double.PositiveInfinity : 0;
+
     protected override void LateUpdate()
     {
-        if (model is null) return;
+        if (model is null || Resting) return;
         float now = Time.Elapsed;
         if (anim is not null && anim.ConsumeTrigger(Cub.IdleTrigger)) _landedAt = now;
         var (lift, squash, tilt, grow) = float.IsNaN(_landedAt) ? Hanging(now - _born) : Standing(now - _landedAt, now + _hopPhase);

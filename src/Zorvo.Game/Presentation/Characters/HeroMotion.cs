@@ -9,7 +9,7 @@ namespace Zorvo.Game;
 /// growing height for a good turn, a long jumping celebration with a flip, a slumped sway when the moves
 /// run out, and a quick lean at every launch. The object itself stays where the scene put it.
 /// </summary>
-public sealed class HeroMotion : Component
+public sealed class HeroMotion : Component, IDecoration
 {
     public Animator? anim;
 
@@ -31,9 +31,14 @@ public sealed class HeroMotion : Component
         _renderer = body?.GameObject.GetComponent<SpriteRenderer>();
     }
 
+    /// <summary>At rest on a still screen, unless the game asks for another clip or a launch's lean.</summary>
+    private bool Resting => World.Current.DecorationsResting && anim!.GetInteger(CharAnim.AnimState) == _state && !anim.IsTriggerSet(CharAnim.ThrowTrigger);
+
+    protected override double SecondsUntilChange() => anim is null || body is null || Resting ? double.PositiveInfinity : 0;
+
     protected override void LateUpdate()
     {
-        if (anim is null || body is null) return;
+        if (anim is null || body is null || Resting) return;
         float now = Time.Elapsed;
         int state = anim.GetInteger(CharAnim.AnimState);
         if (state != _state)

@@ -7,7 +7,7 @@ namespace Zorvo.Game;
 /// blinks, looks left and right and blinks again (pictures of the same bubble with other eyes). It shows
 /// only while the bubble still wears its creature picture, so a freed or hidden bubble shows nothing.
 /// </summary>
-public sealed class TrappedCreatureMotion : Component
+public sealed class TrappedCreatureMotion : Component, IDecoration
 {
     /// <summary>The clip: which eyes, for how many seconds.</summary>
     internal static readonly (CreaturePainter.Look look, float seconds)[] Clip =
@@ -33,9 +33,17 @@ public sealed class TrappedCreatureMotion : Component
         _ball = Transform.Parent?.GameObject.GetComponent<Ball>();
     }
 
+    /// <summary>Changes only while a clip plays or one is asked for; on a still screen a new one waits.</summary>
+    protected override double SecondsUntilChange()
+    {
+        if (_overlay is null || World.Current.DecorationsResting) return double.PositiveInfinity;
+        bool playing = !float.IsNaN(_startedAt) && Time.Elapsed - _startedAt < ClipSeconds;
+        return playing || (anim is not null && anim.IsTriggerSet(Cub.IdleTrigger)) ? 0 : double.PositiveInfinity;
+    }
+
     protected override void LateUpdate()
     {
-        if (_overlay is null) return;
+        if (_overlay is null || World.Current.DecorationsResting) return;
         float now = Time.Elapsed;
         if (anim is not null && anim.ConsumeTrigger(Cub.IdleTrigger)) _startedAt = now;
         var key = FrameKey(now - _startedAt) ?? "empty";

@@ -41,6 +41,9 @@ public sealed class CameraSize : Component
         Fit();
     }
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (World.Current.ScreenWidth != _fittedWidth || World.Current.ScreenHeight != _fittedHeight) Fit();

@@ -29,6 +29,9 @@ public sealed class PinToViewTop : Component
         LateUpdate();
     }
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (Camera.Main is not { } camera || _placed.Count != items.Count) return;

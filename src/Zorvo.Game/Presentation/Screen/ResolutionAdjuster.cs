@@ -27,6 +27,9 @@ public sealed class ResolutionAdjuster : Component
         Adjust();
     }
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (Camera.Main is { } camera && camera.OrthographicSize != _appliedSize) Adjust();

@@ -12,6 +12,7 @@ public static class BenchCases
         () => new LevelLoadCase(),
         () => new WorstTurnCase(),
         () => new ShotCase(),
+        () => new IdleCase(),
     };
 
     public static IReadOnlyList<string> Names { get; } = s_factories.Select(f => f().Name).ToArray();
