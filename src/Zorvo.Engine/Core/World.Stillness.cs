@@ -5,6 +5,12 @@ public sealed partial class World
     /// <summary>Seconds without input after which decorations that move on their own come to rest.</summary>
     public const float DecorationRestSeconds = 4f;
 
+    /// <summary>
+    /// Frame interval for a decoration that keeps moving while the others rest (it reports this from
+    /// <see cref="Component.SecondsUntilChange"/>): a low rate that still reads as motion.
+    /// </summary>
+    public const double RestingTickSeconds = 0.125;
+
     private double _lastActivityTime;
 
     /// <summary>

@@ -36,6 +36,9 @@ public sealed class Notice : Component
     public static string? Current =>
         GameObject.Find(ObjectNames.Canvas)?.Transform.Find(ObjectName)?.Find("Text")?.GameObject.GetComponent<UiText>()?.Text;
 
+    /// <summary>Goes away when its time is up; until then it stands still.</summary>
+    protected override double SecondsUntilChange() => Math.Max(0, _left);
+
     protected override void Update()
     {
         _left -= Time.UnscaledDeltaTime;

@@ -27,7 +27,7 @@ public enum HintTarget
 /// the whole hint fades away while the end of the aiming line is on it, so it never hides where the shot
 /// goes. A pointer with nothing left to point at switches itself off.
 /// </summary>
-public sealed class TutorialHint : Component, IPopupAnimation
+public sealed class TutorialHint : Component, IPopupAnimation, IDecoration
 {
     public HintTarget target;
 
@@ -82,6 +82,12 @@ public sealed class TutorialHint : Component, IPopupAnimation
         _clear = 1f;
         Place();
     }
+
+    /// <summary>
+    /// The hand and the dots show the player what to do, so on a still screen they go on, at the low
+    /// rate decorations that keep moving use there.
+    /// </summary>
+    protected override double SecondsUntilChange() => World.Current.DecorationsResting ? World.RestingTickSeconds : 0;
 
     protected override void LateUpdate()
     {

@@ -197,8 +197,7 @@ public sealed class StillnessTests : IDisposable
     public void TheWatchWaitsForSeveralQuietFramesInARow()
     {
         var watch = new StillnessWatch();
-        // The first frame seen only sets the mark the next ones are compared with.
-        for (int i = 0; i < StillnessWatch.QuietFramesNeeded; i++)
+        for (int i = 1; i < StillnessWatch.QuietFramesNeeded; i++)
         {
             _h.Frame();
             Assert.Equal(0, watch.AfterFrame(W));
@@ -206,8 +205,11 @@ public sealed class StillnessTests : IDisposable
         _h.Frame();
         Assert.Equal(double.PositiveInfinity, watch.AfterFrame(W));
 
-        GameObject.Find("picture")!.Transform.Position = new Vector3(2, 0, 0);
+        // Something moving starts the count again.
+        var tween = GameObject.Find("picture")!.Transform.DoMove(new Vector3(2, 0, 0), 0.05f);
         _h.Frame();
+        Assert.Equal(0, watch.AfterFrame(W));
+        while (tween.IsActive) _h.Frame();
         Assert.Equal(0, watch.AfterFrame(W));
     }
 }

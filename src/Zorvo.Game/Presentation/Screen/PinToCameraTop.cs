@@ -15,6 +15,9 @@ public sealed class PinToCameraTop : Component
     /// <summary>World units between the view's top edge and the item's centre.</summary>
     public float inset;
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (item is null || !item || camera is null || !camera) return;

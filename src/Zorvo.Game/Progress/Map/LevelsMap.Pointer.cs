@@ -15,6 +15,9 @@ public sealed partial class LevelsMap
     private Component? _pressed;
     private Vector2 _pressScreen;
 
+    /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!IsClickEnabled || World.Current.PointerOverUi)

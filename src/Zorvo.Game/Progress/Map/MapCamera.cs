@@ -42,6 +42,10 @@ public sealed class MapCamera : Component
 
     protected override void Awake() => Camera ??= GetComponent<Camera>();
 
+    /// <summary>A drag, a glide or a scroll to a level moves the view; keys and the pointer are input.</summary>
+    protected override double SecondsUntilChange() =>
+        touched || IsGliding || _scrollTargetY is not null || (Follow is { } f && f && f.Position != _lastFollowed) ? 0 : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (Camera is null || !(LevelsMap.instance is not { } map || map.ScrollingEnabled)) return;

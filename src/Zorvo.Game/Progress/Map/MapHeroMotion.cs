@@ -7,7 +7,7 @@ namespace Zorvo.Game;
 /// The map hero's look: it waves while it stands at its level, hops along while it walks and cheers for a
 /// moment when it arrives; the ring round its level pulses so the next level to play is easy to find.
 /// </summary>
-public sealed class MapHeroMotion : Component
+public sealed class MapHeroMotion : Component, IDecoration
 {
     public PathMover? mover;
     public SpriteRenderer? figure;
@@ -29,8 +29,14 @@ public sealed class MapHeroMotion : Component
         if (marker is not null) _markerScale = marker.LocalScale;
     }
 
+    /// <summary>Bobs and pulses on its own; on a still screen it rests unless it walks or cheers.</summary>
+    private bool Resting => World.Current.DecorationsResting && !_wasWalking && _cheerLeft <= 0 && !(mover is { } m && m && m.IsMoving);
+
+    protected override double SecondsUntilChange() => Resting ? double.PositiveInfinity : 0;
+
     protected override void Update()
     {
+        if (Resting) return;
         float dt = Time.DeltaTime;
         _phase += dt;
         bool walkingNow = mover is { } m && m && m.IsMoving;
