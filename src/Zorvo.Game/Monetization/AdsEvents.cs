@@ -69,6 +69,9 @@ public sealed partial class AdsEvents : Component
         GameObject.World.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
+    /// <summary>Acts on a flag others set: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (resetInterstitialFlags) ResetInterstitialFlags();
