@@ -10,6 +10,9 @@ public sealed class LiveLabel : Component
 
     protected override void OnEnable() => Refresh();
 
+    /// <summary>Its text may follow the clock (a countdown), so a still screen reads it four times a second.</summary>
+    protected override double SecondsUntilChange() => 0.25;
+
     protected override void Update() => Refresh();
 
     private void Refresh()
