@@ -43,7 +43,7 @@ public sealed class AutoplayBot
         var c = mainscript.Instance;
         int limit = (int)LevelData.LimitAmount;
         int colours = LevelData.colorsDict.Count;
-        int? movesLeftAtEnd = null;
+        int? movesLeftAtEnd = null, scoreAtWin = null;
         string stuck = "";
         double start = Seconds;
         while (true)
@@ -52,6 +52,7 @@ public sealed class AutoplayBot
             if (GameEvent.Instance is { IsAlive: true } ge && ge.winStarted || state is GameState.WinProccess)
             {
                 movesLeftAtEnd ??= (int)LevelData.LimitAmount;
+                scoreAtWin ??= mainscript.Score;
                 if (!_runner.RunUntil(() => ScriptRunner.CurrentState is GameState.WinBanner or GameState.WinMenu, EndTimeout))
                     stuck = "the win sequence did not end";
                 break;
@@ -83,6 +84,7 @@ public sealed class AutoplayBot
             MoveLimit = limit,
             MovesUsed = limit - (movesLeftAtEnd ?? (int)LevelData.LimitAmount),
             Score = mainscript.Score,
+            ScoreAtWin = scoreAtWin ?? 0,
             Stars = c.stars,
             Shots = _shots,
             Swaps = _swaps,

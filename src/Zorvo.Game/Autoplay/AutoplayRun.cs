@@ -15,6 +15,9 @@ public sealed record AutoplayRun
 
     public int MovesLeft => Math.Max(0, MoveLimit - MovesUsed);
     public int Score { get; init; }
+
+    /// <summary>Score when the win began, before the moves left were paid out (what the first star must not exceed).</summary>
+    public int ScoreAtWin { get; init; }
     public int Stars { get; init; }
 
     /// <summary>Bubbles the bot launched.</summary>

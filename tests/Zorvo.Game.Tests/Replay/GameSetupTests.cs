@@ -30,7 +30,7 @@ public sealed class GameSetupTests
         { -1, null },
         { int.MinValue, null },
         { 999, null },
-        { 16, null },
+        { ShippedLevels.Count(new ResourceStore(GameHarness.ContentRoot)) + 1, null }, // just past the last level
         { 7, "MODE 2\nSIZE 11/2\n1 2 3\n1 2 3\n8 8 8" },
     };
 
