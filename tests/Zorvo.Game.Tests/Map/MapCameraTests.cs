@@ -76,11 +76,14 @@ public sealed class MapCameraTests
         Assert.True(CameraY > released, $"the view stopped at {released}");
     }
 
-    /// <summary>Wheel notches and where the view's centre ends up (the map of 15 levels is 27.2 high; the view 16).</summary>
+    /// <summary>
+    /// Wheel notches and where the view's centre ends up (the view is 16 high); infinity stands for the
+    /// map's top end, which grows with the shipped levels.
+    /// </summary>
     public static TheoryData<float, float> Wheel => new()
     {
         { 3, 8f + 3 * MapCamera.WheelStep },
-        { 100, 27.2f - 8f },
+        { 100, float.PositiveInfinity },
         { -100, 8f },
         { -1, 8f },
     };
@@ -98,6 +101,7 @@ public sealed class MapCameraTests
             game.RunFrames(1);
             MapGame.AssertViewInside();
         }
+        if (float.IsPositiveInfinity(endY)) endY = MapGame.Camera.Bounds.Max.Y - 8f;
         Assert.Equal(endY, CameraY, 2);
     }
 

@@ -57,10 +57,11 @@ public sealed class CommandLineTests
     public void An_unknown_level_gives_the_shipped_range_and_the_same_message_for_every_command()
     {
         int shipped = Directory.GetFiles(Path.Combine(GameHarness.ContentRoot, "Levels"), "*.txt").Length;
-        var expected = $"zorvo: --level 50: the game has no such level (levels 1 to {shipped})";
-        foreach (var command in new[] { "play", "simulate" })
+        int unknown = shipped + 1;
+        var expected = $"zorvo: --level {unknown}: the game has no such level (levels 1 to {shipped})";
+        foreach (var command in new[] { "play", "simulate", "autoplay" })
         {
-            var r = AppProcess.Run(new[] { command, "--level", "50" });
+            var r = AppProcess.Run(new[] { command, "--level", unknown.ToString(System.Globalization.CultureInfo.InvariantCulture) });
             Assert.True(r.ExitCode == 2, r.ToString());
             Assert.Equal(expected, r.Stderr.Split('\n')[0].TrimEnd());
         }
