@@ -284,4 +284,32 @@ internal static class MapPainter
         p.Fill(p.Circle(0, 0, 0.98f).Outline(0.1f * p.S), Palette.Hex(0xFFF3A0, 0.55f), 10f);
         p.Fill(p.Circle(0, 0, 0.8f).Outline(0.06f * p.S), Palette.Hex(0xFFFFFF, 0.85f), 4f);
     }
+
+    /// <summary>A round green button with a plus: more lives or gems.</summary>
+    public static void Plus(Pen p)
+    {
+        p.Fill(p.Circle(0, -0.04f, 0.96f), Palette.Hex(0x0B3A12, 0.9f), 2f);
+        p.Fill(p.Circle(0, 0, 0.9f), p.Radial(-0.25f, 0.3f, 1.3f, Palette.Hex(0xB5F58A), Palette.Hex(0x3DB82E), Palette.Hex(0x1F6E23)));
+        var plus = p.Capsule(-0.45f, 0, 0.45f, 0, 0.14f).Union(p.Capsule(0, -0.45f, 0, 0.45f, 0.14f));
+        p.Fill(plus.Grow(0.05f * p.S), Palette.Hex(0x145A1A));
+        p.Fill(plus, Color.White);
+        p.Fill(p.Ellipse(-0.32f, 0.48f, 0.26f, 0.12f, 35f), Color.White.WithAlpha(0.45f), 2.5f);
+    }
+
+    /// <summary>A round blue button with a cog: the settings.</summary>
+    public static void Gear(Pen p)
+    {
+        p.Fill(p.Circle(0, -0.04f, 0.96f), Palette.Hex(0x0A1A4A, 0.9f), 2f);
+        p.Fill(p.Circle(0, 0, 0.9f), p.Radial(-0.25f, 0.3f, 1.3f, Palette.Hex(0x9FD2FF), Palette.Hex(0x2F7FE0), Palette.Hex(0x1A3E9A)));
+        var cog = p.Circle(0, 0, 0.42f);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f;
+            cog = cog.Union(p.Capsule(0, 0, 0.56f * MathF.Cos(a), 0.56f * MathF.Sin(a), 0.1f));
+        }
+        cog = cog.Subtract(p.Circle(0, 0, 0.17f));
+        p.Fill(cog.Grow(0.05f * p.S), Palette.Hex(0x0A1A4A));
+        p.Fill(cog, Color.White);
+        p.Fill(p.Ellipse(-0.32f, 0.48f, 0.26f, 0.12f, 35f), Color.White.WithAlpha(0.4f), 2.5f);
+    }
 }

@@ -101,6 +101,8 @@ internal static class SpriteCatalog
             d.Add($"map/stars/{lit}", new Entry(192, 64, 192 / 1.3f, c => MapPainter.SolidStars(c, lit)));
         }
         Icon("map/marker", MapPainter.Marker, 128, 128 / 1.4f);
+        Icon("map/plus", MapPainter.Plus, 64, 64f);
+        Icon("map/gear", MapPainter.Gear, 64, 64f);
         return d;
     }
 

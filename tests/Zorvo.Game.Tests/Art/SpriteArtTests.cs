@@ -49,6 +49,8 @@ public sealed class SpriteArtTests
         d.Add("map/lock-shade", 96, 96);
         for (int stars = 0; stars <= 3; stars++) d.Add($"map/stars/{stars}", 192, 64);
         d.Add("map/marker", 128, 128);
+        d.Add("map/plus", 64, 64);
+        d.Add("map/gear", 64, 64);
         return d;
     }
 

@@ -152,6 +152,7 @@ public sealed class MapTapTests
     }
 
     [Theory]
+    [InlineData(1, true)]
     [InlineData(0, false)]
     public void Past_the_last_level_the_map_opens_no_popup_and_after_a_win_shows_the_congratulations(int won, bool congratulations)
     {
@@ -168,5 +169,26 @@ public sealed class MapTapTests
         Assert.Equal(count, MapGame.Map.CharacterLevel!.Number);
         Assert.False(MenuManager.Instance!.MenuPlay!.ActiveSelf);
         Assert.Equal(congratulations, MenuManager.Instance.CongratulationsMenu is { } menu && menu.ActiveSelf);
+    }
+
+    /// <summary>The top bar's buttons and the menu each opens.</summary>
+    [Theory]
+    [InlineData("MapMoreLives", nameof(MenuManager.MenuLifeShop))]
+    [InlineData("MapMoreGems", nameof(MenuManager.MenuCurrencyShop))]
+    [InlineData("MapSettings", nameof(MenuManager.MenuSettings))]
+    public void The_top_bar_opens_the_shops_and_the_settings(string button, string menu)
+    {
+        using var game = MapGame.Start();
+        MapGame.ClosePopup(game);
+        game.Runner.Run(ScriptParser.Parse($"tap {button}\nwait 0.5", "test"));
+        var menus = MenuManager.Instance!;
+        var opened = menu switch
+        {
+            nameof(MenuManager.MenuLifeShop) => menus.MenuLifeShop,
+            nameof(MenuManager.MenuCurrencyShop) => menus.MenuCurrencyShop,
+            _ => menus.MenuSettings,
+        };
+        Assert.True(opened is not null && opened.ActiveSelf, $"{menu} is not open");
+        Assert.NotEqual(GameState.PlayMenu, game.State);
     }
 }

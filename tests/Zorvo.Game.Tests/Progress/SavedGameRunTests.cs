@@ -8,19 +8,11 @@ namespace Zorvo.Game.Tests.Progress;
 /// <summary>Progress kept between runs of <c>zorvo simulate --data-dir</c>, as between two sessions of a player.</summary>
 public sealed class SavedGameRunTests
 {
-    private static List<JsonElement> Simulate(TempDir dir, string script, params string[] args)
-    {
-        var file = dir.File($"run-{Guid.NewGuid():N}.script");
-        File.WriteAllText(file, script);
-        var run = AppProcess.Run(["simulate", "--data-dir", dir.File("data"), "--script", file, .. args]);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-    }
+    private static List<JsonElement> Simulate(TempDir dir, string script, params string[] args) => SimulateRuns.Snapshots(dir, script, args);
 
     private static JsonElement Profile(JsonElement snapshot) => snapshot.GetProperty("profile");
 
-    private static int Int(JsonElement e, string name) => e.GetProperty(name).GetInt32();
+    private static int Int(JsonElement e, string name) => SimulateRuns.Int(e, name);
 
     [Fact]
     public void A_win_and_the_lives_lost_are_kept_and_the_time_away_gives_lives_back()

@@ -27,7 +27,8 @@ public sealed partial class LevelsMap
         UpdateMapLevels();
         var last = LastUnlockedLevel();
         if (last is null) return;
-        int played = PlayerPrefs.GetInt(SaveKeys.OpenLevel, SaveKeys.OpenLevel.Default);
+        // 0 is "nothing chosen yet", which the game plays as level 1.
+        int played = Math.Max(1, PlayerPrefs.GetInt(SaveKeys.OpenLevel, SaveKeys.OpenLevel.Default));
         bool justWon = PlayerPrefs.GetInt(SaveKeys.Won, SaveKeys.Won.Default) == 1;
         if (justWon && played >= 1 && played < last.Number && GetLevel(played) is not null)
         {
