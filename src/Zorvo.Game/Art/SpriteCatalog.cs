@@ -81,6 +81,11 @@ internal static class SpriteCatalog
         Icon("ui/pause", MenuPainter.Pause);
         Icon("ui/sound", MenuPainter.Speaker);
         Icon("ui/music", MenuPainter.Note);
+        for (int i = 0; i < TutorialPagePainter.Pictures.Length; i++)
+        {
+            var paint = TutorialPagePainter.Pictures[i];
+            d.Add($"tutorial/page/{i}", new Entry(TutorialPagePainter.Width, TutorialPagePainter.Height, 100f, c => paint(new Pen(c))));
+        }
 
         // The socket is the canvas centre, sized to hold one bubble: 0.95 of 48 px on an 80 px unit.
         d.Add("launcher/catapult", new Entry(200, 160, BubblePixelsPerUnit, c => LauncherPainter.Catapult(c, 0.57f)));

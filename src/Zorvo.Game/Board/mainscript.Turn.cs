@@ -33,7 +33,8 @@ public sealed partial class mainscript
             if (!busy) break;
         }
         blockCheckStarted = false;
-        if (!GameEvent.Instance.winStarted && GetCurrentGameStatus() != GameState.Pause)
+        // A tutorial page holds play until its own play button.
+        if (!GameEvent.Instance.winStarted && GetCurrentGameStatus() is not (GameState.Pause or GameState.Tutorial))
             GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;

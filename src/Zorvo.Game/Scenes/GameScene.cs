@@ -12,7 +12,8 @@ public static partial class GameScene
     /// <param name="world">The world the scene is built in.</param>
     /// <param name="platform">The run's outside parties, handed to the components that talk to them.</param>
     /// <param name="developmentKeys">The state machine reads the development keys.</param>
-    public static void Build(World world, PlatformServices platform, bool developmentKeys)
+    /// <param name="tutorialPages">Levels with a tutorial page show it before play.</param>
+    public static void Build(World world, PlatformServices platform, bool developmentKeys, bool tutorialPages = false)
     {
         GameContent.EnsurePersistentObjects(platform);
         // Before the profile, which sets the music's volume when it is created.
@@ -36,6 +37,7 @@ public static partial class GameScene
         BuildLevelEnd(canvas.canvas);
         BuildProfile(canvas.canvas);
         BuildLamps(canvas.canvas);
+        BuildTutorialPages(canvas.canvas, tutorialPages);
         BuildCharacters();
         // Last, so the menus draw over the whole interface.
         BuildMenus(canvas.canvas, platform);

@@ -26,6 +26,13 @@ public sealed class GameLaunchOptions
 
     /// <summary>No interstitials and no banner in this run (rewarded videos stay: the player asks for them).</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>
+    /// Levels with a tutorial page show it (after the pre-play banner) and wait for its play button. The
+    /// window app shows them; tests and replays leave them out unless they ask, so a script's shots are
+    /// not held up by a page.
+    /// </summary>
+    public bool TutorialPages { get; init; }
 }
 
 /// <summary>Registers the game's scenes and content with a world and names the first scene.</summary>
@@ -69,7 +76,7 @@ public static class GameSetup
         var platform = options.Platform ?? new FakePlatform().Services;
         platform.AttachTo(world);
         VantorUnityWrapper.JavaBridge.Attach(platform.Java);
-        world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys));
+        world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys, options.TutorialPages));
         world.Scenes.Register(MapScene.Name, w => MapScene.Build(w, platform, options.DevelopmentKeys));
         return options.StartOnMap && options.Level is null && options.LevelFile is null ? MapScene.Name : GameScene.Name;
     }

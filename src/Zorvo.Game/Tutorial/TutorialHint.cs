@@ -19,6 +19,8 @@ public enum HintTarget
     Wall,
     /// <summary>The ball-swap button.</summary>
     SwapButton,
+    /// <summary>The lowest trapped creature of the hint's type (level 2's arrows).</summary>
+    Creature,
 }
 
 /// <summary>
@@ -33,6 +35,9 @@ public sealed class TutorialHint : Component, IPopupAnimation, IDecoration
 
     /// <summary>The colour of a colour-pair hint.</summary>
     public ItemColor color;
+
+    /// <summary>The creature a creature arrow points at.</summary>
+    public ItemTypes creature;
 
     /// <summary>The moving part; its picture's tip is the top centre (or the side it points to).</summary>
     public UiImage? pointer;
@@ -217,6 +222,11 @@ public sealed class TutorialHint : Component, IPopupAnimation, IDecoration
                         best = (a, b);
             if (best is { } pair) found.AddRange(new[] { pair.a, pair.b });
             else if (same.Count > 0) found.Add(same.OrderBy(p => p.Y).First());
+            return found;
+        }
+        if (target == HintTarget.Creature)
+        {
+            found.AddRange(Settled().Where(b => b.itemType == creature).Select(Position).OrderBy(p => p.Y).Take(1));
             return found;
         }
         var power = target == HintTarget.Bomb ? Powerups.FIRE : Powerups.WATER;

@@ -60,6 +60,7 @@ public static class PlayCommand
             DevelopmentKeys = dev,
             StartOnMap = level is null,
             NoAds = noAds,
+            TutorialPages = true,
         };
         var choice = new HostChoice
         {

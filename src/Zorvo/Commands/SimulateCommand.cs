@@ -31,6 +31,8 @@ public static class SimulateCommand
         command.Options.Add(dev);
         var noAds = Cli.NoAds();
         command.Options.Add(noAds);
+        var pages = new Option<bool>("--tutorial-pages") { Description = "Show the tutorial pages as the game does (a script then taps Play on them)" };
+        command.Options.Add(pages);
         command.Validators.Add(r =>
         {
             bool hasLevel = r.GetResult(level) is { Implicit: false };
@@ -41,11 +43,11 @@ public static class SimulateCommand
         var configUrl = RemoteOptions.ConfigUrl("Remote configuration document to play under, fetched before the first frame (without it: the built-in defaults)");
         command.Options.Add(configUrl);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev), r.GetValue(noAds),
-            r.GetValue(configUrl)));
+            r.GetValue(configUrl), r.GetValue(pages)));
         return command;
     }
 
-    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, bool noAds, Uri? configUrl)
+    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, bool noAds, Uri? configUrl, bool pages)
     {
         string scriptName = scriptPath ?? "<stdin>";
         string scriptText;
@@ -84,6 +86,7 @@ public static class SimulateCommand
                 StartOnMap = level is null && levelFile is null,
                 NoAds = noAds,
                 Platform = Platform(configUrl, folder, host),
+                TutorialPages = pages,
             };
             var first = GameSetup.Install(host.World, launch);
             host.World.Scenes.LoadSceneNow(first);

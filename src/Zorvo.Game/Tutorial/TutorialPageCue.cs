@@ -1,0 +1,34 @@
+using Zorvo.Engine;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// Starts the picture tutorial, and through it the tutorial page, on a level that has a page: once play
+/// has started and the pre-play banner is gone. It acts once per level.
+/// </summary>
+public sealed class TutorialPageCue : Component
+{
+    protected override void Update()
+    {
+        if (!mainscript.HasInstance || GameEvent.Instance is not { } events) return;
+        if (events.winStarted)
+        {
+            Enabled = false;
+            return;
+        }
+        if (events.GameStatus != GameState.Playing || MenuManager.Instance is { mPrePlayBannerState: PrePlayBannerState.STARTED }) return;
+        Enabled = false;
+        if (Tutorial.EntryFor(mainscript.Instance.currentLevel) is not null) events.ShowPreTutorial();
+    }
+}
+
+/// <summary>A panel that belongs to one level only and switches itself off on every other.</summary>
+public sealed class LevelOnlyPanel : Component
+{
+    public int level;
+
+    protected override void Start()
+    {
+        if (!mainscript.HasInstance || mainscript.Instance.currentLevel != level) GameObject.SetActive(false);
+    }
+}
