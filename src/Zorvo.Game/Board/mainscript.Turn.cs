@@ -33,8 +33,7 @@ public sealed partial class mainscript
             if (!busy) break;
         }
         blockCheckStarted = false;
-        // A tutorial page holds play until its own play button.
-        if (!GameEvent.Instance.winStarted && GetCurrentGameStatus() is not (GameState.Pause or GameState.Tutorial))
+        if (!GameEvent.Instance.winStarted && GetCurrentGameStatus() != GameState.Pause)
             GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;

@@ -44,15 +44,18 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="platform">Services to play with instead of <see cref="Platform"/>'s (a test swapping one party).</param>
     /// <param name="level">The level number the text is played as (the tutorial scripts go by it).</param>
-    public static GameHarness StartText(string levelText, int seed = 1, PlatformServices? platform = null, int level = 1) =>
-        Start(seed, r => r.RegisterText($"Levels/{level}", levelText), level, platform);
+    /// <param name="tutorialPages">The level shows its tutorial page as in the window app.</param>
+    public static GameHarness StartText(string levelText, int seed = 1, PlatformServices? platform = null, int level = 1, bool tutorialPages = false) =>
+        Start(seed, r => r.RegisterText($"Levels/{level}", levelText), level, platform, tutorialPages);
 
-    public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null) => Start(seed, _ => { }, level, platform);
+    public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null, bool tutorialPages = false) =>
+        Start(seed, _ => { }, level, platform, tutorialPages);
 
     /// <summary>Starts on the map, as a start naming no level does, with <paramref name="stored"/> already in the settings store.</summary>
-    public static GameHarness StartMap(Action<SettingsStore>? stored = null, int seed = 1) => Start(seed, _ => { }, null, null, stored);
+    public static GameHarness StartMap(Action<SettingsStore>? stored = null, int seed = 1) => Start(seed, _ => { }, null, null, false, stored);
 
-    private static GameHarness Start(int seed, Action<ResourceStore> content, int? level, PlatformServices? platform, Action<SettingsStore>? stored = null)
+    private static GameHarness Start(int seed, Action<ResourceStore> content, int? level, PlatformServices? platform, bool tutorialPages,
+        Action<SettingsStore>? stored = null)
     {
         GameSession.ResetStatics();
         // Attached before anything is built, so an error while the scene is made counts too.
@@ -65,7 +68,8 @@ public sealed class GameHarness : IDisposable
         var fakes = new FakePlatform();
         try
         {
-            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, Platform = platform ?? fakes.Services, StartOnMap = level is null });
+            var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, Platform = platform ?? fakes.Services, StartOnMap = level is null,
+                TutorialPages = tutorialPages });
             host.World.Scenes.LoadSceneNow(scene);
         }
         catch
