@@ -11,7 +11,8 @@ public sealed class MenuReactionTests : IDisposable
         "MenuTutorialLeftArrow", "MenuTutorialRightArrow", "MenuTutorialCenterArrow", "MenuCurrencyShop", "MenuLifeShop",
     };
 
-    private readonly MatchBoard _board = new("1 2 3 1 2 3 1 2 3 1 2");
+    // A Kovi and a Lirra hang below: the level-2 arrows point at creatures that are on the board.
+    private readonly MatchBoard _board = new("1 2 3 1 2 3 1 2 3 1 2", "14 0 0 0 0 26 0 0 0 0 0");
     private readonly Dictionary<string, GameObject> _menus = new();
 
     /// <summary>The menus the game scene does not build itself: the map's popup and the tutorial hints.</summary>
