@@ -32,7 +32,7 @@ public static partial class GameScene
     private static void BuildTutorialPages(GameObject canvas, bool showPages)
     {
         var root = canvas.Transform;
-        BuildCreatureArrows(root, canvas.GetComponent<MenuManager>());
+        BuildCreatureArrows(root);
 
         var page = UiBuilder.Popup(root, "Tutorial", new Vector3(0, 0.4f, 0), closeOnBack: false);
         var p = page.Transform;
@@ -67,14 +67,14 @@ public static partial class GameScene
 
     /// <summary>
     /// Level 2's aiming hint: a panel asking to free the little ones, and one arrow for each creature type
-    /// (Kovi left, Fenno right, Lirra centre) that points up at it while the player aims.
+    /// (Kovi left, Fenno right, Lirra centre) that points up at it while the player aims. The menu
+    /// controller finds them under "Canvas" by their names.
     /// </summary>
-    private static void BuildCreatureArrows(Transform root, MenuManager? menus)
+    private static void BuildCreatureArrows(Transform root)
     {
         var panel = UiBuilder.Image(root, nameof(MenuManager.MenuTutorial2), new Vector3(-2.4f, -4.45f, 0), GameArt.Sprite("ui/panel"), new Vector2(3.9f, 1.5f));
         UiBuilder.Label(panel.Transform, "Caption", Vector3.Zero, s_hintText with { Width = 3.6f }, "Aim at the\nlittle ones!");
         panel.GameObject.AddComponent(new LevelOnlyPanel { level = 2 });
-        var arrows = new List<GameObject>();
         foreach (var (name, creature) in new[]
                  {
                      (nameof(MenuManager.MenuTutorialLeftArrow), ItemTypes.Kovi),
@@ -93,12 +93,6 @@ public static partial class GameScene
                 pointerOffset = new Vector2(0, -0.78f),
                 rings = new UiImage?[] { ring },
             });
-            arrows.Add(popup.GameObject);
         }
-        if (menus is null) return;
-        menus.MenuTutorial2 = panel.GameObject;
-        menus.MenuTutorialLeftArrow = arrows[0];
-        menus.MenuTutorialRightArrow = arrows[1];
-        menus.MenuTutorialCenterArrow = arrows[2];
     }
 }

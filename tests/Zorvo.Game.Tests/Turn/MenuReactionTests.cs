@@ -15,11 +15,11 @@ public sealed class MenuReactionTests : IDisposable
     private readonly MatchBoard _board = new("1 2 3 1 2 3 1 2 3 1 2", "14 0 0 0 0 26 0 0 0 0 0");
     private readonly Dictionary<string, GameObject> _menus = new();
 
-    /// <summary>The menus the game scene does not build itself: the map's popup and the tutorial hints.</summary>
-    private static readonly string[] s_standIns =
-    {
-        "MenuPlay", "MenuTutorial2", "MenuTutorialLeftArrow", "MenuTutorialRightArrow", "MenuTutorialCenterArrow",
-    };
+    /// <summary>The menu the game scene does not build itself: the map's popup.</summary>
+    private static readonly string[] s_standIns = { "MenuPlay" };
+
+    /// <summary>Level 2's hint panel and arrows, which the scene builds under "Canvas" for the controller to find.</summary>
+    private static readonly string[] s_tutorialHints = { "MenuTutorial2", "MenuTutorialLeftArrow", "MenuTutorialRightArrow", "MenuTutorialCenterArrow" };
 
     public MenuReactionTests()
     {
@@ -36,7 +36,9 @@ public sealed class MenuReactionTests : IDisposable
         var canvas = GameObject.Find("Canvas")!.Transform;
         var panel = GameObject.Create("Panels", canvas.Position, canvas);
         foreach (var name in s_standIns)
-            _menus[name] = GameObject.Create(name, canvas.Position, name == "MenuTutorial2" ? panel.Transform : canvas);
+            _menus[name] = GameObject.Create(name, canvas.Position, panel.Transform);
+        foreach (var name in s_tutorialHints)
+            _menus[name] = canvas.Find(name)?.GameObject ?? throw new Xunit.Sdk.XunitException($"the game scene has no {name}");
         foreach (var go in _menus.Values) go.SetActive(false);
     }
 

@@ -6,7 +6,10 @@ public sealed class CreatureArrowTests
 {
     private static MenuManager Menus => MenuManager.Instance!;
 
-    private static bool On(GameObject? o) => o is not null && o.ActiveSelf;
+    /// <summary>The scene's level-2 hint object of that name under "Canvas", which the menu controller finds by its name.</summary>
+    private static GameObject Hint(string name) => GameObject.Find(ObjectNames.Canvas)!.Transform.Find(name)!.GameObject;
+
+    private static bool On(string name) => Hint(name).ActiveSelf;
 
     private static GameHarness Level2(params string[] rows) => GameHarness.StartText(GameHarness.Level(20, "10/20/30", rows), level: 2);
 
@@ -32,23 +35,23 @@ public sealed class CreatureArrowTests
         using var game = Level2("3 3 5 5 3 3 5 5 3 3 5", "1 1 " + creatures + " 1 1");
         game.RunUntilState(GameState.Playing);
         game.WaitBoardStill();
-        Assert.True(On(Menus.MenuTutorial2));
+        Assert.True(On("MenuTutorial2"));
         game.Runner.Run(ScriptParser.Parse("aim 0 1", "test"));
         Assert.True(Menus.isTutorialArrowShowing);
-        Assert.False(On(Menus.MenuTutorial2));
-        Assert.Equal(left, On(Menus.MenuTutorialLeftArrow));
-        Assert.Equal(right, On(Menus.MenuTutorialRightArrow));
-        Assert.Equal(centre, On(Menus.MenuTutorialCenterArrow));
+        Assert.False(On("MenuTutorial2"));
+        Assert.Equal(left, On("MenuTutorialLeftArrow"));
+        Assert.Equal(right, On("MenuTutorialRightArrow"));
+        Assert.Equal(centre, On("MenuTutorialCenterArrow"));
     }
 
     [Fact]
     public void The_arrows_are_shown_once_per_showing_while_the_aim_goes_on()
     {
         using var game = AimingAtKoviAndLirra();
-        Menus.MenuTutorialLeftArrow!.SetActive(false);
+        Hint("MenuTutorialLeftArrow").SetActive(false);
         game.Runner.Run(ScriptParser.Parse("aim 1 1\naim 2 1", "test"));
-        Assert.False(On(Menus.MenuTutorialLeftArrow));
-        Assert.True(On(Menus.MenuTutorialCenterArrow));
+        Assert.False(On("MenuTutorialLeftArrow"));
+        Assert.True(On("MenuTutorialCenterArrow"));
     }
 
     [Fact]
@@ -59,7 +62,7 @@ public sealed class CreatureArrowTests
         game.WaitBoardStill();
         game.Runner.Run(ScriptParser.Parse("aim 0 1\nframes 2", "test"));
         var kovi = game.BallAt(1, 2)!.Transform.Position;
-        var arrow = Menus.MenuTutorialLeftArrow!.GetComponent<TutorialHint>()!.pointer!.Transform.Position;
+        var arrow = Hint("MenuTutorialLeftArrow").GetComponent<TutorialHint>()!.pointer!.Transform.Position;
         Assert.InRange(arrow.X - kovi.X, -0.05f, 0.05f);
         Assert.InRange(kovi.Y - arrow.Y, 0.5f, 1.0f);
     }
@@ -68,15 +71,15 @@ public sealed class CreatureArrowTests
     public void Losing_level_2_with_the_offer_used_up_hides_the_arrows_and_shows_the_panel_again()
     {
         using var game = AimingAtKoviAndLirra();
-        Assert.True(On(Menus.MenuTutorialLeftArrow));
+        Assert.True(On("MenuTutorialLeftArrow"));
         PlayerPrefs.SetInt(SaveKeys.OutOfMovesShownCount, 1);
         game.Runner.Run(ScriptParser.Parse("move 0 6.6\nframes 1\nrelease 0 6.6\nframes 1", "test"));
         LevelData.LimitAmount = 0;
         game.RunUntilState(GameState.GameOver, 5f);
         game.RunFrames(2);
         Assert.False(Menus.isTutorialArrowShowing);
-        Assert.False(On(Menus.MenuTutorialLeftArrow) || On(Menus.MenuTutorialCenterArrow));
-        Assert.True(On(Menus.MenuTutorial2));
+        Assert.False(On("MenuTutorialLeftArrow") || On("MenuTutorialCenterArrow"));
+        Assert.True(On("MenuTutorial2"));
     }
 
     [Fact]
@@ -85,8 +88,8 @@ public sealed class CreatureArrowTests
         using var game = AimingAtKoviAndLirra();
         GameEvent.Instance.GameStatus = GameState.WinProccess;
         game.RunFrames(2);
-        Assert.False(On(Menus.MenuTutorialLeftArrow) || On(Menus.MenuTutorialCenterArrow));
-        Assert.False(On(Menus.MenuTutorial2));
+        Assert.False(On("MenuTutorialLeftArrow") || On("MenuTutorialCenterArrow"));
+        Assert.False(On("MenuTutorial2"));
     }
 
     [Fact]
@@ -94,8 +97,8 @@ public sealed class CreatureArrowTests
     {
         using var game = GameHarness.StartText(GameHarness.Level(20, "10/20/30", "3 3 5 5 3 3 5 5 3 3 5", "1 1 14 1 1 1 1"), level: 3);
         game.RunUntilState(GameState.Playing);
-        Assert.False(On(Menus.MenuTutorial2));
+        Assert.False(On("MenuTutorial2"));
         game.Runner.Run(ScriptParser.Parse("aim 0 1", "test"));
-        Assert.False(On(Menus.MenuTutorialLeftArrow));
+        Assert.False(On("MenuTutorialLeftArrow"));
     }
 }
