@@ -165,7 +165,11 @@ internal sealed class SceneRenderer
                 float t = next / total;
                 var p = Vector2.Lerp(a, b, (next - walked) / len);
                 float r = Lerp(line.StartWidth, line.EndWidth, t) * ppu * 0.5f;
-                if (r > 0.25f) Raylib.DrawCircleV(p, r, Color.Lerp(line.StartColor, line.EndColor, t).ToRaylib());
+                if (r > 0.25f)
+                {
+                    if (line.DotOutline.A > 0) Raylib.DrawCircleV(p, r + MathF.Max(1f, r * 0.35f), line.DotOutline.ToRaylib());
+                    Raylib.DrawCircleV(p, r, Color.Lerp(line.StartColor, line.EndColor, t).ToRaylib());
+                }
                 next += spacing;
             }
             walked += len;

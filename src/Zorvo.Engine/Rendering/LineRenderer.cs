@@ -15,6 +15,9 @@ public sealed class LineRenderer : Component
     public string SortingLayerName { get; set; } = "Default";
     public int SortingOrder { get; set; }
 
+    /// <summary>A dotted line's dots get a ring of this colour (clear: none), so they read on a background of their own hue.</summary>
+    public Color DotOutline { get; set; } = Color.Clear;
+
     /// <summary>Draw as round dots spaced this far apart (world units) instead of a solid line; 0 = solid.</summary>
     public float DotSpacing { get; set; }
 

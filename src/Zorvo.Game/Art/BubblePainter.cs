@@ -27,6 +27,17 @@ internal static class BubblePainter
             Fade(p.Radial(-0.3f, 0.34f, 1.3f, light, mid, baseColor, deep), opacity), 1.2f);
     }
 
+    /// <summary>An opaque ring of the bubble's colour round a clear middle (a trapped creature's glass).</summary>
+    public static void Band(Pen p, Color baseColor)
+    {
+        var ring = p.Circle(0, 0, Radius - 0.03f).Subtract(p.Circle(0, -0.02f, BandInner));
+        p.Fill(ring, p.Radial(-0.3f, 0.34f, 1.3f, Palette.Lighten(baseColor, 0.3f), baseColor, Palette.Darken(baseColor, 0.25f)), 1.2f);
+        p.Fill(p.Circle(0, -0.02f, BandInner).Outline(0.03f * p.S), Palette.Darken(baseColor, 0.45f).WithAlpha(0.8f), 1.2f);
+    }
+
+    /// <summary>Inner radius of a trapped creature's colour band; the face sits inside it.</summary>
+    public const float BandInner = 0.7f;
+
     /// <summary>Rim light at the lower right and the specular highlight at the upper left.</summary>
     public static void Gloss(Pen p, Color baseColor, float strength)
     {

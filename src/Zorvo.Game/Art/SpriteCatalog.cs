@@ -63,6 +63,7 @@ internal static class SpriteCatalog
         d.Add("ui/button", new Entry(192, 72, 100f, UiPainter.Button));
         Icon("ui/star-on", UiPainter.StarOn);
         Icon("ui/star-off", UiPainter.StarOff);
+        Icon("ui/star-outline", UiPainter.StarOutline);
         foreach (var power in new[] { Powerups.FIRE, Powerups.GROW, Powerups.WATER, Powerups.TRIPLE })
             Icon($"ui/lamp/{power}", p => UiPainter.Lamp(p, power));
         d.Add("ui/gauge-fill", new Entry(128, 32, 100f, UiPainter.GaugeFill));
@@ -111,10 +112,14 @@ internal static class SpriteCatalog
         return d;
     }
 
-    /// <summary>A creature's face behind the glass of a lighter, see-through bubble of its colour.</summary>
+    /// <summary>
+    /// A creature's face behind the glass of a lighter, see-through bubble of its colour, held in a solid
+    /// band of that colour: the colour decides the shot that frees it, so it must read at a glance.
+    /// </summary>
     private static void CreatureBubble(Pen p, string name, ItemColor color, CreaturePainter.Look look = CreaturePainter.Look.Ahead)
     {
         p.Canvas.Draw(Layer($"body/{color}", c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f)), 0.55f);
+        p.Canvas.Draw(Layer($"band/{color}", c => BubblePainter.Band(new Pen(c), Palette.Of(color))));
         p.Canvas.Draw(Layer($"face/{name}/{look}",
             c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name, look)));
         p.Canvas.Draw(Layer($"gloss/{color}", c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f)), 0.85f);

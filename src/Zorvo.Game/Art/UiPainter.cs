@@ -47,6 +47,15 @@ internal static class UiPainter
         p.Fill(p.Star(0, -0.04f, 0.6f, 0.28f).Outline(0.02f * p.S), Palette.Hex(0x55546A, 0.5f));
     }
 
+    /// <summary>An unearned star's place on the score bar: a gold outline round a dark, half-clear middle.</summary>
+    public static void StarOutline(Pen p)
+    {
+        var star = p.Star(0, -0.04f, 0.92f, 0.45f);
+        p.Fill(star.Grow(0.12f * p.S), Palette.Hex(0x0A0C20, 0.8f), 1.5f);
+        p.Fill(star.Grow(0.06f * p.S), Palette.Hex(0xFFD24A));
+        p.Fill(star.Grow(-0.08f * p.S), Palette.Hex(0x2A2C52, 0.9f));
+    }
+
     /// <summary>A round lamp with the power-up's symbol.</summary>
     public static void Lamp(Pen p, Powerups power)
     {

@@ -116,9 +116,15 @@ public sealed partial class Ball
         float dx = Rng.Range(-2.1f, 2.1f);
         float dy = Rng.Range(1.2f, 1.5f);
         Transform.DoMove(new Vector3(p.X - dx, bottom.Y + dy, bottom.Z), t).SetEase(Ease.OutBounce).OnComplete(DestroyFallBall);
-        Transform.DoPunchScale(new Vector3(2.1f, 2.1f, 0), 1.5f).SetDelay(t * 0.7f);
+        Transform.DoPunchScale(new Vector3(FallLandingSwell, FallLandingSwell, 0), 1.5f).SetDelay(t * 0.7f);
         falling = true;
     }
+
+    /// <summary>
+    /// The swell of a falling bubble as it bounces at the bottom. A punch of 2.1 grew the bubble to three
+    /// times its size, a see-through blob over the catapult; a small swell still shows the landing.
+    /// </summary>
+    public const float FallLandingSwell = 0.3f;
 
     /// <summary>Seconds a fall from height <paramref name="y"/> takes (a random draw in the band of that height).</summary>
     public static float FallDuration(float y) => y switch

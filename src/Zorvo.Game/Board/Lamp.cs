@@ -25,6 +25,15 @@ public sealed class Lamp : Component, IDecoration
     /// <summary>Animator trigger that makes the lamp flash.</summary>
     public const string FlashTrigger = "Play";
 
+    /// <summary>
+    /// The gauge's tint while it charges: a lamp one bubble short of full must not pass for a full one,
+    /// so only a full lamp shows its picture at full brightness (and its light).
+    /// </summary>
+    public static readonly Color ChargingTint = new(0.68f, 0.68f, 0.74f, 1f);
+
+    /// <summary>The gauge's tint once full.</summary>
+    public static readonly Color FullTint = Color.White;
+
     /// <summary>The gauge (fill amount 0 to 1).</summary>
     public UiImage? fillRect;
 
@@ -140,6 +149,8 @@ public sealed class Lamp : Component, IDecoration
 
     private void SetCharge(float value)
     {
-        if (fillRect is not null) fillRect.FillAmount = value;
+        if (fillRect is null) return;
+        fillRect.FillAmount = value;
+        fillRect.Color = value >= 1f ? FullTint : ChargingTint;
     }
 }

@@ -4,7 +4,8 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// The score bar at the top of the game scene: its value follows the score over the three-star
-/// threshold, and its children "Star1" … "Star3" mark the star thresholds along it.
+/// threshold, and its children "Star1" … "Star3" mark the star thresholds along it, each over its
+/// outline "Star1Outline" … "Star3Outline", shown before the star is earned.
 /// </summary>
 public sealed class ProgressBarScript : Component
 {
@@ -24,6 +25,9 @@ public sealed class ProgressBarScript : Component
 
     /// <summary>The bar's maximum value: its width in world units, read when the bar starts.</summary>
     public float maxWidth;
+
+    /// <summary>Name suffix of a star mark's outline, placed with the mark.</summary>
+    public const string OutlineSuffix = "Outline";
 
     /// <summary>The bar's current value, 0 … <see cref="maxWidth"/>.</summary>
     public float Value { get; private set; }
@@ -65,10 +69,14 @@ public sealed class ProgressBarScript : Component
         int[] thresholds = { LevelData.star1, LevelData.star2, LevelData.star3 };
         for (int k = 1; k <= 3; k++)
         {
-            if (Transform.Find($"Star{k}") is not { } mark) continue;
-            var local = mark.LocalPosition;
-            local.X = StarMarkX(w, thresholds[k - 1], LevelData.star3);
-            mark.LocalPosition = local;
+            float x = StarMarkX(w, thresholds[k - 1], LevelData.star3);
+            foreach (var name in new[] { $"Star{k}", $"Star{k}{OutlineSuffix}" })
+            {
+                if (Transform.Find(name) is not { } mark) continue;
+                var local = mark.LocalPosition;
+                local.X = x;
+                mark.LocalPosition = local;
+            }
         }
     }
 

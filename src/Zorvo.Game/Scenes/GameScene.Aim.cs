@@ -6,7 +6,7 @@ namespace Zorvo.Game;
 public static partial class GameScene
 {
     /// <summary>Where the three boost buttons sit (bottom right, clear of the holders and the swap button).</summary>
-    private static readonly Vector3[] s_boostButtons = { new(1.45f, -7.25f, 0), new(2.4f, -7.25f, 0), new(3.35f, -7.25f, 0) };
+    private static readonly Vector3[] s_boostButtons = { new(1.3f, -7.25f, 0), new(2.4f, -7.25f, 0), new(3.5f, -7.25f, 0) };
 
     /// <summary>
     /// The aiming line with its pointer and placeholder, the catapult's animation, the swap button's
@@ -50,6 +50,9 @@ public static partial class GameScene
         BoostButton(canvas, BoostType.AimBoost, s_boostButtons[2], "aim/dot", "AIM");
     }
 
+    /// <summary>Boost captions: 7 px tall even in the smallest portrait window (30 px a unit).</summary>
+    private const float BoostCaptionSize = 0.24f;
+
     private static GameObject AimPlaceholder(string name, Vector3 at)
     {
         var placeholder = GameObject.Create(name, at);
@@ -68,6 +71,8 @@ public static partial class GameScene
         line.StartWidth = 0.16f;
         line.EndWidth = 0.12f;
         line.DotSpacing = 0.3f;
+        // A dark ring keeps a blue line readable on the blue water.
+        line.DotOutline = new Color(0.04f, 0.05f, 0.16f, 0.85f);
         line.Enabled = false;
         return line;
     }
@@ -77,7 +82,7 @@ public static partial class GameScene
         var button = UiBuilder.Button(canvas.Transform, $"Boost{type}", pos, new Vector2(0.8f, 0.8f), new Color(0.1f, 0.12f, 0.28f, 0.85f), rounding: 0.5f);
         var face = button.Transform;
         UiBuilder.Image(face, $"Boost{type}Icon", Vector3.Zero, GameArt.Sprite(icon), new Vector2(0.5f, 0.5f));
-        UiBuilder.Label(face, $"Boost{type}Caption", new Vector3(0, -0.52f, 0), s_hudText with { FontSize = 0.17f, Width = 0.95f }, caption);
+        UiBuilder.Label(face, $"Boost{type}Caption", new Vector3(0, -0.52f, 0), s_hudText with { FontSize = BoostCaptionSize, Width = 1.1f }, caption);
         var check = UiBuilder.Panel(face, $"Boost{type}Check", new Vector3(0.28f, 0.28f, 0), new Vector2(0.24f, 0.24f), new Color(0.3f, 0.9f, 0.4f),
             rounding: 0.5f, takesPointer: false).GameObject;
         check.SetActive(false);

@@ -12,6 +12,8 @@ public static partial class GameScene
     private const float HudBandBottom = 5.45f;
     private const float HudBandHeight = 16f;
     private const float PointerBandBottom = 6f;
+    /// <summary>The level number sits on the lives and gems line, between the two.</summary>
+    private const float LevelLabelY = 5.75f;
     private const float HudBandCorner = 0.26f; // world units; the renderer rounds relative to the shorter side
 
     /// <summary>The top band: score with its bar and star marks, moves left, creatures freed.</summary>
@@ -35,7 +37,12 @@ public static partial class GameScene
         UiBuilder.Label(root, "MovesCaption", new Vector3(0f, 7.85f, 0), s_hudCaption, "MOVES");
         var target = Counter.Add(root, "Target", new Vector3(3.05f, 7.3f, 0), s_hudText with { FontSize = 0.5f });
         UiBuilder.Label(root, "TargetCaption", new Vector3(2.9f, 7.85f, 0), s_hudCaption, "RESCUE");
-        UiBuilder.Image(root, "TargetIcon", new Vector3(2.2f, 7.3f, 0), GameArt.Sprite("creature-icon/Cub"), new Vector2(0.6f, 0.6f));
+        // One icon per creature kind of the level, overlapping leftwards from the counter.
+        var kindIcons = new UiImage[CreaturePainter.Names.Length];
+        for (int i = 0; i < kindIcons.Length; i++)
+            kindIcons[i] = UiBuilder.Image(root, i == 0 ? "TargetIcon" : $"TargetIcon{i + 1}", new Vector3(2.25f - i * 0.4f, 7.3f, 0),
+                GameArt.Sprite("creature-icon/Cub"), new Vector2(0.52f, 0.52f));
+        var levelLabel = UiBuilder.Label(root, "LevelLabel", new Vector3(0.25f, LevelLabelY, 0), s_hudText with { FontSize = 0.36f }, "");
 
         var barSize = new Vector2(2.6f, 0.22f);
         var bar = UiBuilder.Panel(root, "ScoreBar", new Vector3(-2.9f, 6.7f, 0), barSize, new Color(0, 0, 0, 0.45f), rounding: 0.5f, takesPointer: false).Transform;
@@ -46,6 +53,8 @@ public static partial class GameScene
         var stars = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
+            // The outline shows where each star is earned from the start; the filled star covers it once earned.
+            UiBuilder.Image(bar, $"Star{i + 1}{ProgressBarScript.OutlineSuffix}", Vector3.Zero, GameArt.Sprite("ui/star-outline"), new Vector2(0.42f, 0.42f));
             var star = UiBuilder.Image(bar, $"Star{i + 1}", Vector3.Zero, GameArt.Sprite("ui/star-on"), new Vector2(0.42f, 0.42f)).GameObject;
             star.SetActive(false);
             stars[i] = star;
@@ -55,10 +64,11 @@ public static partial class GameScene
         {
             items = { band.Transform, pointerCatcher.Transform, scores.Transform, moves.Transform, target.Transform, bar },
             // The band's captions, and the lives and gems line the profile puts on it.
-            childNames = { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon", "LifeIcon", "Lifes", "LifeTimer", "GemIcon", "Gems" },
+            childNames = { "ScoreCaption", "MovesCaption", "TargetCaption", "TargetIcon", "TargetIcon2", "TargetIcon3", "TargetIcon4", "LevelLabel", "LifeIcon", "Lifes", "LifeTimer", "GemIcon", "Gems" },
         });
 
         canvas.AddComponent(new HudDisplay { bar = bar, barWidth = barSize.X });
+        canvas.AddComponent(new HudLevelFacts { levelLabel = levelLabel, kindIcons = kindIcons });
         return (canvas, stars);
     }
 }

@@ -51,9 +51,10 @@ public static partial class GameScene
         var light = Image("Light", LampSize * 1.3f, Palette.Lighten(glow, 0.35f).WithAlpha(0.8f)).GameObject;
         Image("Back", LampSize * 1.02f, new Color(0.08f, 0.09f, 0.22f, 0.9f));
         var picture = GameArt.Sprite($"ui/lamp/{power}");
-        // The unlit lamp shows through where the gauge has not risen yet.
-        Image("Unlit", LampSize, new Color(0.2f, 0.21f, 0.3f, 1f), picture);
-        var gauge = Image("Gauge", LampSize, Color.White, picture);
+        // The unlit lamp shows through where the gauge has not risen yet: grey, but light enough to read
+        // as a lamp on the dark back.
+        Image("Unlit", LampSize, new Color(0.46f, 0.48f, 0.6f, 1f), picture);
+        var gauge = Image("Gauge", LampSize, Lamp.ChargingTint, picture);
         gauge.FillMethod = FillMethod.Vertical;
         gauge.FillAmount = 0;
         // Which bubbles charge the lamp.
