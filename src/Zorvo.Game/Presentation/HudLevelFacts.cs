@@ -25,6 +25,11 @@ public sealed class HudLevelFacts : Component
         return kinds;
     }
 
+    /// <summary>It only follows the level controller's level and the loaded targets.</summary>
+    protected override double SecondsUntilChange() =>
+        mainscript.HasInstance && (mainscript.Instance.currentLevel != _shownLevel || !ReferenceEquals(_shownTargets, LevelData.petTargets))
+            ? 0 : double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (!mainscript.HasInstance) return;
