@@ -10,7 +10,7 @@ public static partial class MapScene
     {
         ["meadow"] = (new Color(0.42f, 0.28f, 0.1f), new Color(0.96f, 0.85f, 0.56f), new Color(1f, 1f, 1f, 0.75f)),
         ["coast"] = (new Color(0.5f, 0.32f, 0.16f), new Color(0.84f, 0.62f, 0.38f), new Color(1f, 0.96f, 0.86f, 0.8f)),
-        ["frost"] = (new Color(0.25f, 0.38f, 0.62f), new Color(0.78f, 0.9f, 1f), new Color(1f, 1f, 1f, 0.9f)),
+        ["frost"] = (new Color(0.22f, 0.34f, 0.58f), new Color(0.62f, 0.76f, 0.93f), new Color(1f, 1f, 1f, 0.95f)),
         ["candy"] = (new Color(0.62f, 0.2f, 0.42f), new Color(1f, 0.94f, 0.97f), new Color(1f, 0.45f, 0.65f, 0.85f)),
         ["ember"] = (new Color(0.18f, 0.08f, 0.04f), new Color(0.48f, 0.34f, 0.3f), new Color(1f, 0.72f, 0.3f, 0.85f)),
     };
