@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>The player's profile (the settings store) the anonymous user id is kept in; null keeps it for this run only.</summary>
     public SettingsStore? Profile { get; init; }
 
+    /// <summary>The region whose prices the sandbox store shows ("US", "EU", "GB", "JP", "IN"); $ZORVO_STORE_REGION, else "US".</summary>
+    public string StoreRegion { get; init; } = Environment.GetEnvironmentVariable("ZORVO_STORE_REGION") is { Length: > 0 } region ? region : "US";
+
     /// <summary>The clock a document's age is measured with.</summary>
     public WallClock Clock { get; init; } = WallClock.System;
 }

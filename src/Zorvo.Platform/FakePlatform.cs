@@ -1,6 +1,7 @@
 using Zorvo.Platform.Adverts;
 using Zorvo.Platform.Analytics;
 using Zorvo.Platform.Clipboard;
+using Zorvo.Platform.Dialogs;
 using Zorvo.Platform.Java;
 using Zorvo.Platform.Links;
 using Zorvo.Platform.Purchasing;
@@ -29,9 +30,11 @@ public sealed class FakePlatform
         SignIn = new FakeSignIn(Callbacks);
         Social = new FakeSocial(Callbacks);
         Java = new FakeJavaRuntime(Callbacks);
+        Dialogs = new PlatformDialogs(Callbacks);
         Services = new PlatformServices
         {
             Callbacks = Callbacks,
+            Dialogs = Dialogs,
             Adverts = Adverts,
             Store = Store,
             RemoteConfig = RemoteConfig,
@@ -50,6 +53,9 @@ public sealed class FakePlatform
     public PlatformServices Services { get; }
 
     public PlatformCallbacks Callbacks { get; }
+
+    /// <summary>Questions to the player; the game's presenter answers them once a scene is up.</summary>
+    public PlatformDialogs Dialogs { get; }
 
     public FakeAdverts Adverts { get; }
 

@@ -2,6 +2,7 @@ using Zorvo.Engine;
 using Zorvo.Platform.Adverts;
 using Zorvo.Platform.Analytics;
 using Zorvo.Platform.Clipboard;
+using Zorvo.Platform.Dialogs;
 using Zorvo.Platform.Java;
 using Zorvo.Platform.Java.Simulated;
 using Zorvo.Platform.Links;
@@ -26,6 +27,9 @@ public sealed record PlatformServices : IDisposable
 
     /// <summary>Interstitials, rewarded videos, their mediation module and the banner.</summary>
     public required IAdverts Adverts { get; init; }
+
+    /// <summary>Where a party asks the player something (a purchase to confirm, an account to log in with); the game presents it.</summary>
+    public required PlatformDialogs Dialogs { get; init; }
 
     /// <summary>The store selling the gem packs.</summary>
     public required IStore Store { get; init; }
@@ -83,16 +87,18 @@ public sealed record PlatformServices : IDisposable
         });
         var clipboard = new InProcessClipboard();
         var analytics = DesktopAnalytics.For(options, callbacks);
+        var dialogs = new PlatformDialogs(callbacks);
         return new PlatformServices
         {
             Callbacks = callbacks,
+            Dialogs = dialogs,
             Adverts = new DesktopAdverts(callbacks),
-            Store = new DesktopStore(callbacks),
+            Store = new SandboxStore(callbacks, dialogs, new SandboxStoreOptions { DataFolder = options.DataDir, Region = options.StoreRegion }),
             RemoteConfig = new HttpRemoteConfig(callbacks, options.ConfigUrl, options.DataDir, options.Clock),
             Analytics = analytics,
             SessionAnalytics = analytics,
             SignIn = new DesktopSignIn(callbacks, options.Profile ?? SettingsStore.InMemory()),
-            Social = new DesktopSocial(callbacks, clipboard),
+            Social = new LocalSocial(callbacks, dialogs, clipboard, new LocalSocialOptions { DataFolder = options.DataDir }),
             RatingPrompt = new DesktopRatingPrompt(),
             Links = new DesktopLinkOpener(),
             Clipboard = clipboard,

@@ -50,6 +50,9 @@ public static class SaveKeys
     /// <summary>1: the player turned interstitials and the banner off (rewarded videos stay, the player asks for them).</summary>
     public static readonly IntKey NoAds = new("NoAds", 0);
 
+    /// <summary>Store transactions whose gems were added, newest last (comma-separated), so none is credited twice.</summary>
+    public static readonly StringKey CreditedPurchases = new("CreditedPurchases", "");
+
     /// <summary>1 once a social login succeeded.</summary>
     public static readonly IntKey FacebookLogged = new("Facebook_Logged", 0);
 

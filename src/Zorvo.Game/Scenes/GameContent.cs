@@ -30,6 +30,9 @@ public static class GameContent
             services.AddComponent(new FlurryScript(platform.SessionAnalytics));
         }
         LevelEditorBase.Ensure();
+        if (FacebookManager.THIS is null) new GameObject(nameof(FacebookManager)).AddComponent(new FacebookManager(platform.Social));
+        // One per scene; the store it starts (the first time) and its state are the process's.
+        new GameObject(nameof(InAppsIntegration)).AddComponent(new InAppsIntegration(platform.Store));
         if (VSDK.instance is null) new GameObject(nameof(VSDK)).AddComponent<VSDK>();
         if (AdsEvents.Instance is null) new GameObject(nameof(AdsEvents)).AddComponent(new AdsEvents(platform.Adverts, AdvertsOff));
         if (AdmobObject.instance is null) new GameObject(nameof(AdmobObject)).AddComponent<AdmobObject>();

@@ -15,6 +15,7 @@ public static partial class GameScene
         menus.Services = new PlatformMenuServices(platform);
         BuildPrePlayBanner(canvas);
         MenuScreens.BuildGameMenus(canvas, menus);
+        PlatformDialog.Build(canvas.Transform);
     }
 
     private static void BuildPrePlayBanner(GameObject canvas)

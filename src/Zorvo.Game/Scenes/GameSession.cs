@@ -19,6 +19,9 @@ public static class GameSession
         LevelsMap.ResetStatics();
         AdmobObject.ResetStatics();
         GameContent.AdvertsOff = false;
+        InAppsIntegration.ResetStatics();
+        IAP.IAPHelper.ResetStatics();
+        FacebookManager.ResetStatics();
         Square.waitForAnim = false;
         Array.Clear(DrawLine.waypoints);
         RatingPrompt.ResetStatics();

@@ -75,6 +75,7 @@ public static class GameSetup
         if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
         var platform = options.Platform ?? new FakePlatform().Services;
         platform.AttachTo(world);
+        platform.Dialogs.Presenter = PlatformDialog.Presenter;
         VantorUnityWrapper.JavaBridge.Attach(platform.Java);
         world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys, options.TutorialPages));
         world.Scenes.Register(MapScene.Name, w => MapScene.Build(w, platform, options.DevelopmentKeys));

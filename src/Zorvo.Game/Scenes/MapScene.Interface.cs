@@ -33,6 +33,8 @@ public static partial class MapScene
 
         var menus = canvas.AddComponent<MenuManager>();
         BuildMenus(canvas, menus);
+        BuildSocial(root);
+        PlatformDialog.Build(root);
         return canvas;
     }
 

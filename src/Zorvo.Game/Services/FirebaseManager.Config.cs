@@ -65,6 +65,7 @@ public sealed partial class FirebaseManager
     {
         Log.Info($"ActivateFetched isIntialized{isIntialized}");
         if (isIntialized) _remoteConfig.ActivateFetched();
+        if (InAppsIntegration.THIS is not null && InAppsIntegration.IsInitialized()) IAP.IAPHelper.Instance().Initialize();
     }
 
     private Dictionary<string, object> RemoteDefaults() => new()

@@ -14,6 +14,7 @@ public sealed class FakeStore : IStore
     private readonly List<string> _pending = new();
     private volatile IStoreListener? _listener;
     private volatile bool _initialized;
+    private int _transactions;
 
     public FakeStore(PlatformCallbacks callbacks) => _callbacks = callbacks;
 
@@ -80,12 +81,13 @@ public sealed class FakeStore : IStore
     }
 
     /// <summary>The store reports a purchase of <paramref name="productId"/> as done; the game's answer is recorded.</summary>
-    public void CompletePurchase(string productId)
+    public void CompletePurchase(string productId, string? transactionId = null)
     {
         var listener = Listener();
+        var transaction = transactionId ?? "fake-" + Interlocked.Increment(ref _transactions);
         _callbacks.Post(() =>
         {
-            var answer = listener.ProcessPurchase(productId);
+            var answer = listener.ProcessPurchase(productId, transaction);
             Log.Add("Processed", productId, answer);
             if (answer == PurchaseProcessing.Pending)
                 lock (_gate) _pending.Add(productId);

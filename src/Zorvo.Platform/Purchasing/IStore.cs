@@ -20,8 +20,11 @@ public interface IStoreListener
 
     void OnInitializeFailed(string reason);
 
-    /// <summary>A purchase went through (also one left unfinished by an earlier run).</summary>
-    PurchaseProcessing ProcessPurchase(string productId);
+    /// <summary>
+    /// A purchase went through (also one left unfinished by an earlier run, handed over again with the
+    /// same <paramref name="transactionId"/>, so the game can tell one it has already granted).
+    /// </summary>
+    PurchaseProcessing ProcessPurchase(string productId, string transactionId);
 
     void OnPurchaseFailed(string productId, string reason);
 }

@@ -46,7 +46,7 @@ public sealed class LocalPartiesTests : IDisposable
     }
 
     [Fact]
-    public void Sharing_puts_the_text_on_the_clipboard_and_a_login_fails_with_its_reason()
+    public void Sharing_puts_the_text_on_the_clipboard_and_a_login_nobody_confirms_is_cancelled()
     {
         _w.Services.Social.ShareText("Please try my app! Download it for FREE https://example.org/z", "Share");
         Assert.Equal("Please try my app! Download it for FREE https://example.org/z", _w.Services.Clipboard.GetText());
@@ -54,8 +54,8 @@ public sealed class LocalPartiesTests : IDisposable
         SocialLoginResult? login = null;
         _w.Services.Social.LogIn(new[] { "public_profile" }, r => login = r);
         _w.Frame();
-        Assert.Equal(SocialLoginOutcome.Failed, login!.Outcome);
-        Assert.Contains("no social network", login.Error);
+        // No game asks the player here, so the login is answered no.
+        Assert.Equal(SocialLoginOutcome.Cancelled, login!.Outcome);
         Assert.False(_w.Services.Social.IsLoggedIn);
     }
 

@@ -21,7 +21,7 @@ public sealed class PlatformCallbackTests : IDisposable
 
         public void OnInitializeFailed(string reason) => Heard.Add(($"failed {reason}", Environment.CurrentManagedThreadId));
 
-        public PurchaseProcessing ProcessPurchase(string productId)
+        public PurchaseProcessing ProcessPurchase(string productId, string transactionId)
         {
             Heard.Add(($"bought {productId}", Environment.CurrentManagedThreadId));
             return Answer;
@@ -97,19 +97,22 @@ public sealed class PlatformCallbackTests : IDisposable
     }
 
     [Fact]
-    public void The_desktop_store_and_adverts_answer_honestly_that_there_is_nothing_to_buy_or_watch()
+    public void The_desktop_store_sells_nothing_unasked_and_the_adverts_answer_honestly_that_there_is_nothing_to_watch()
     {
         var desktop = PlatformServices.Desktop();
         desktop.AttachTo(_w.Host.World);
         var listener = new Listener();
         desktop.Store.Initialize(new[] { "pack1" }, listener);
+        _w.Frame();
+        // Nobody presents the sandbox store's confirmation here, so the purchase is refused, not made.
         desktop.Store.Purchase("pack1");
+        _w.Frame();
         bool? permission = null;
         desktop.Adverts.AskPermission(granted => permission = granted);
         _w.Frame();
 
-        Assert.Equal(new[] { "failed PurchasingUnavailable", "not bought pack1: PurchasingUnavailable" }, listener.Heard.Select(h => h.what));
-        Assert.False(desktop.Store.IsInitialized);
+        Assert.Equal(new[] { "ready 1", "not bought pack1: UserCancelled" }, listener.Heard.Select(h => h.what));
+        Assert.True(desktop.Store.IsInitialized);
         Assert.True(permission);
         Assert.False(desktop.Adverts.IsVideoAvailable());
         Assert.False(desktop.Adverts.IsInterstitialAvailable());

@@ -68,6 +68,8 @@ public static partial class MenuScreens
         var card = NewCard(root, MenuNames.MenuCurrencyShop, "GEMS", 9f);
         GemsOwned(card.Root, new Vector3(0, 3.2f, 0));
         var menu = card.Menu;
+        var gems = new UiText?[4];
+        var prices = new UiText?[4];
         for (int i = 0; i < 4; i++)
         {
             UiButton? pack = null;
@@ -78,8 +80,14 @@ public static partial class MenuScreens
                 UiBuilder.Image(face, $"Pack{i + 1}Gem{g + 1}", new Vector3(-2.1f + g * 0.32f, 0.03f, 0), GameArt.Sprite("ui/gem"), new Vector2(0.5f, 0.5f));
             var caption = face.Find($"Pack{i + 1}Caption")!.GameObject.GetComponent<UiText>()!;
             caption.Text = $"GEM PACK {i + 1}";
-            caption.Transform.LocalPosition = new Vector3(0.7f, 0.03f, 0);
+            caption.Transform.LocalPosition = new Vector3(0.2f, 0.03f, 0);
+            caption.Size = new Vector2(2.2f, caption.Size.Y);
+            // Once the store is ready: the pack's gems from the catalogue and its price in the store's currency.
+            gems[i] = caption;
+            prices[i] = UiBuilder.Label(face, $"Pack{i + 1}Price", new Vector3(2.05f, 0.03f, 0), Caption with { Width = 1.4f, Color = new Color(1f, 0.9f, 0.45f) });
         }
+        card.Popup.GameObject.AddComponent(new IapRewardText { rewardText = gems });
+        card.Popup.GameObject.AddComponent(new PriceLocalisation { prices = prices });
         Button(card.Root, "Video", new Vector3(0, -3.1f, 0), "violet", "FREE GEMS: VIDEO", menu.ShowAds, 4.6f);
         return card.Popup.GameObject;
     }
@@ -88,9 +96,12 @@ public static partial class MenuScreens
     {
         var card = NewCard(root, MenuNames.MenuPurchased, "PURCHASED!", 5.4f);
         var icon = UiBuilder.Image(card.Root, "PurchasedIcon", new Vector3(0, 1.15f, 0), null, new Vector2(1.5f, 1.5f));
-        UiBuilder.Label(card.Root, "PurchasedText", new Vector3(0, -0.1f, 0), Body, "Your boost is ready.");
+        var text = UiBuilder.Label(card.Root, "PurchasedText", new Vector3(0, -0.1f, 0), Body, "Your boost is ready.");
         Button(card.Root, "Ok", new Vector3(0, -1.4f, 0), "green", "OK", card.Menu.Next, 3.6f);
-        card.Popup.GameObject.AddComponent(new PurchasedMenu { icon = icon, icons = BoostIcons() });
+        // The popup's pictures go by its own index: 0 the rainbow ball (and any other), 1 sharp aim, 2 the extra ball.
+        var icons = BoostIcons();
+        var sprites = new[] { icons[(int)BoostType.ColorBallBoost], icons[(int)BoostType.AimBoost], icons[(int)BoostType.ExtraSwitchBallsBoost] };
+        card.Popup.GameObject.AddComponent(new PurchasedMenu { icon = icon, text = text, sprites = sprites });
         return card.Popup.GameObject;
     }
 

@@ -3,25 +3,26 @@ using Zorvo.Platform;
 namespace Zorvo.Game;
 
 /// <summary>
-/// The menus' services through the platform: gem packs through its store when the store lists them.
-/// Rewarded videos, sign-in and sharing have no front in the game yet, so they answer that they cannot
-/// serve and the menu says so.
+/// The menus' services through the platform: gem packs through the store integration once the store is
+/// ready, sign-in, sign-out and sharing through the social front. Rewarded videos have no front in the
+/// game yet, so they answer that they cannot serve and the menu says so.
 /// </summary>
 public sealed class PlatformMenuServices(PlatformServices platform) : IMenuServices
 {
     public bool ShowRewardedVideo(string purpose, Action rewarded) => false;
 
-    public bool BuyPack(int pack)
+    public bool BuyPack(int pack) => platform.Store.IsInitialized && InAppsIntegration.BuyPack(pack);
+
+    public bool SignIn() => WithSocial(f => f.CallFBLogin());
+
+    public bool SignOut() => WithSocial(f => f.CallFBLogout());
+
+    public bool Share() => WithSocial(f => f.Share());
+
+    private static bool WithSocial(Action<FacebookManager> act)
     {
-        var ids = LevelEditorBase.HasInstance ? LevelEditorBase.Instance.InAppIDs : Array.Empty<string>();
-        if (pack < 1 || pack > ids.Length || platform.Store.FindProduct(ids[pack - 1]) is null) return false;
-        platform.Store.Purchase(ids[pack - 1]);
+        if (FacebookManager.THIS is not { } front) return false;
+        act(front);
         return true;
     }
-
-    public bool SignIn() => false;
-
-    public bool SignOut() => false;
-
-    public bool Share() => false;
 }

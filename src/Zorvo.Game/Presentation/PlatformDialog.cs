@@ -1,0 +1,128 @@
+using System.Numerics;
+using Zorvo.Engine;
+using Zorvo.Platform.Dialogs;
+
+namespace Zorvo.Game;
+
+/// <summary>
+/// The dialog in which the store and the social network ask the player something (confirm a purchase, log
+/// in): a title, up to three lines of message, an optional picture and two buttons. Each scene's canvas
+/// carries one; questions asked while one is showing wait their turn. A question still open when its
+/// scene closes is answered no, so the party asking is never left waiting.
+/// </summary>
+public sealed class PlatformDialog : Component
+{
+    public const string ObjectName = "PlatformDialog";
+
+    private static readonly Singleton<PlatformDialog> s_instance = new(SingletonRule.LastWins);
+    private static readonly TextStyle s_title = new() { FontSize = 0.6f, Width = 6.4f, Color = new Color(1f, 0.86f, 0.3f), Outline = new Color(0.12f, 0.05f, 0.25f, 0.9f) };
+    private static readonly TextStyle s_body = new() { FontSize = 0.36f, Width = 6.4f, Color = Color.White, Outline = new Color(0, 0, 0, 0.6f) };
+
+    private readonly Queue<(PlatformQuestion question, Action<bool> answer)> _waiting = new();
+    private (PlatformQuestion question, Action<bool> answer)? _open;
+
+    public UiPopup? popup;
+    public UiText? title;
+    public UiText?[] lines = Array.Empty<UiText?>();
+    public UiImage? picture;
+    public UiText? confirmCaption;
+    public UiText? cancelCaption;
+
+    public static PlatformDialog? Instance => s_instance.Instance;
+
+    /// <summary>The question showing, if any.</summary>
+    public PlatformQuestion? Showing => _open?.question;
+
+    /// <summary>The presenter the platform's parties ask through: the current scene's dialog, else no.</summary>
+    public static IPlatformDialogPresenter Presenter { get; } = new ScenePresenter();
+
+    protected override void Awake() => s_instance.Claim(this);
+
+    protected override void OnDestroy()
+    {
+        s_instance.Release(this);
+        // The scene is closing: nobody can answer what is still asked here.
+        var pending = _open is { } open ? new[] { open }.Concat(_waiting).ToList() : _waiting.ToList();
+        _open = null;
+        _waiting.Clear();
+        foreach (var (_, answer) in pending) answer(false);
+    }
+
+    public void Ask(PlatformQuestion question, Action<bool> answer)
+    {
+        _waiting.Enqueue((question, answer));
+        if (_open is null) ShowNext();
+    }
+
+    /// <summary>The confirm button.</summary>
+    public void Confirm() => Answer(true);
+
+    /// <summary>The cancel button and the back key.</summary>
+    public void Cancel() => Answer(false);
+
+    private void Answer(bool yes)
+    {
+        if (_open is not { } open) return;
+        _open = null;
+        SoundBase.Instance?.Play("click");
+        popup?.Close();
+        open.answer(yes);
+        if (_waiting.Count > 0) ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        var next = _waiting.Dequeue();
+        _open = next;
+        var q = next.question;
+        if (title is not null) title.Text = q.Title;
+        var text = q.Message.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i] is { } line) line.Text = i < text.Length ? text[i] : "";
+        if (confirmCaption is not null) confirmCaption.Text = q.ConfirmCaption;
+        if (cancelCaption is not null) cancelCaption.Text = q.CancelCaption;
+        if (picture is not null)
+        {
+            picture.Sprite = q.Picture is { } p ? new Sprite(q.Kind + " picture", p.Width, p.Height, p.Rgba) : null;
+            picture.GameObject.SetActive(q.Picture is not null);
+        }
+        popup?.Open();
+    }
+
+    /// <summary>Builds the dialog (closed) on <paramref name="canvas"/>, drawn over every menu.</summary>
+    public static PlatformDialog Build(Transform canvas)
+    {
+        var box = UiBuilder.Popup(canvas, ObjectName, new Vector3(0, 0.4f, -1));
+        var root = box.Transform;
+        UiBuilder.Panel(root, "DialogShade", new Vector3(0, -0.4f, 0), new Vector2(40f, 40f), new Color(0.02f, 0.02f, 0.1f, 0.6f));
+        UiBuilder.Image(root, "DialogBoard", Vector3.Zero, GameArt.Sprite("ui/panel"), new Vector2(7.2f, 6.2f), new Color(0.14f, 0.16f, 0.38f, 0.99f), takesPointer: true);
+        // On the canvas, which is awake from the start; the popup's own object sleeps until it opens.
+        var dialog = canvas.GameObject.AddComponent<PlatformDialog>();
+        dialog.popup = box;
+        dialog.title = UiBuilder.Label(root, "DialogTitle", new Vector3(0, 2.4f, 0), s_title);
+        dialog.picture = UiBuilder.Image(root, "DialogPicture", new Vector3(0, 1.05f, 0), null, new Vector2(1.8f, 1.8f));
+        dialog.lines = new UiText?[3];
+        for (int i = 0; i < dialog.lines.Length; i++)
+            dialog.lines[i] = UiBuilder.Label(root, $"DialogLine{i + 1}", new Vector3(0, -0.4f - i * 0.5f, 0), s_body);
+        var confirm = UiBuilder.Button(root, "DialogConfirm", new Vector3(1.65f, -2.3f, 0), new Vector2(3f, 0.95f), new Color(0.3f, 0.75f, 0.35f), sprite: GameArt.Sprite("ui/button"), onClick: dialog.Confirm);
+        dialog.confirmCaption = UiBuilder.Label(confirm.Transform, "DialogConfirmCaption", Vector3.Zero, s_body with { FontSize = 0.42f, Width = 2.8f });
+        var cancel = UiBuilder.Button(root, "DialogCancel", new Vector3(-1.65f, -2.3f, 0), new Vector2(3f, 0.95f), new Color(0.75f, 0.3f, 0.3f), sprite: GameArt.Sprite("ui/button"), onClick: dialog.Cancel);
+        dialog.cancelCaption = UiBuilder.Label(cancel.Transform, "DialogCancelCaption", Vector3.Zero, s_body with { FontSize = 0.42f, Width = 2.8f });
+        box.BackAction = dialog.Cancel;
+        return dialog;
+    }
+
+    private sealed class ScenePresenter : IPlatformDialogPresenter
+    {
+        public void Ask(PlatformQuestion question, Action<bool> answer)
+        {
+            if (Instance is { } dialog)
+            {
+                dialog.Ask(question, answer);
+                return;
+            }
+            Log.Warn($"This scene has no dialog to ask \"{question.Title}\"; answered no");
+            answer(false);
+        }
+    }
+}
