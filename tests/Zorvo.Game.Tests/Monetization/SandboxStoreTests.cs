@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zorvo.Engine;
 using Zorvo.Platform;
 using Zorvo.Platform.Dialogs;
 using Zorvo.Platform.Purchasing;
@@ -56,6 +57,26 @@ public sealed class SandboxStoreTests : IDisposable
             Assert.Empty(store.Pending);
             Assert.Equal("[]", File.ReadAllText(PendingFile));
             Assert.False(dialog.popup!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Buying_a_pack_from_the_gem_shop_shows_its_gems_and_price_and_adds_its_gems()
+    {
+        var (game, _) = Start("GB");
+        using (game)
+        {
+            int before = InitScript.Gems;
+            game.World.MakeCurrent();
+            MenuManager.Instance!.ShowCurrencyShop();
+            game.Wait(1f);
+            var pack = GameObject.Find("Pack3")!.Transform;
+            Assert.Equal("150", pack.Find("Pack3Caption")!.GameObject.GetComponent<UiText>()!.Text);
+            Assert.Equal("£3.49", pack.Find("Pack3Price")!.GameObject.GetComponent<UiText>()!.Text);
+            Tap(game, "Pack3");
+            Assert.Contains("£3.49", PlatformDialog.Instance!.Showing!.Message, StringComparison.Ordinal);
+            Tap(game, "DialogConfirm");
+            Assert.Equal(before + 150, InitScript.Gems);
         }
     }
 
