@@ -191,4 +191,15 @@ public sealed class MapTapTests
         Assert.True(opened is not null && opened.ActiveSelf, $"{menu} is not open");
         Assert.NotEqual(GameState.PlayMenu, game.State);
     }
+
+    [Fact]
+    public void The_popup_for_a_choice_not_yet_made_shows_level_one_with_its_stars()
+    {
+        // A new player's first level is played with "OpenLevel" still 0; its stars belong to level 1.
+        using var game = MapGame.Start(new Dictionary<int, int> { [1] = 3 });
+        game.Wait(0.7f);
+        var popup = MenuManager.Instance!.MenuPlay!.GetComponent<MenuPlay>()!;
+        Assert.Equal("LEVEL 1", popup.title!.Text);
+        Assert.All(popup.stars, s => Assert.True(s!.ActiveSelf));
+    }
 }

@@ -18,11 +18,13 @@ public sealed class MenuPlay : Component
     {
         foreach (var star in stars) star?.SetActive(false);
         int level = PlayerPrefs.GetInt(SaveKeys.OpenLevel);
-        if (title is not null) title.Text = "LEVEL " + Math.Max(level, 1).ToString(CultureInfo.InvariantCulture);
+        // 0 is "nothing chosen yet", played as level 1: the popup names level 1 and shows its stars.
+        int shown = Math.Max(level, 1);
+        if (title is not null) title.Text = "LEVEL " + shown.ToString(CultureInfo.InvariantCulture);
         closeButton?.SetActive(true);
         if (level > 5) PlayerPrefs.SetString(SaveKeys.CloseButtonLevelReached, "true");
         else if (PlayerPrefs.GetString(SaveKeys.CloseButtonLevelReached) == "false") closeButton?.SetActive(false);
-        StartCoroutine(ShowStars(PlayerPrefs.GetInt(SaveKeys.StarsCount(level))));
+        StartCoroutine(ShowStars(PlayerPrefs.GetInt(SaveKeys.StarsCount(shown))));
     }
 
     private IEnumerator ShowStars(int count)
