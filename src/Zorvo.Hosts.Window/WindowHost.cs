@@ -13,8 +13,8 @@ namespace Zorvo.Hosts.Window;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    public const string WidthKey = "WindowWidth";
-    public const string HeightKey = "WindowHeight";
+    public const string WidthKey = WindowPlacement.WidthKey;
+    public const string HeightKey = WindowPlacement.HeightKey;
 
     private readonly WindowHostOptions _options;
     private readonly SpriteAtlas _atlas;
@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
     private readonly UiRenderer _ui;
     private readonly Action _render;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private WindowPlacement _windowed;
+    private bool _fullscreen;
     private bool _lastFocused = true;
     private bool _lastMinimized;
     private bool _screenshotDue;
@@ -48,10 +50,8 @@ public sealed class WindowHost : IDisposable
         var font = Task.Run(() => TextRenderer.Prepare(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf")));
         var inputFunctions = Task.Run(InputCallbacks.Locate);
         var settings = options.Settings ?? SettingsStore.InMemory();
-        var (askedWidth, askedHeight) = options.InitialSize
-            ?? (settings.GetInt(WidthKey, options.DefaultWidth), settings.GetInt(HeightKey, options.DefaultHeight));
-        int width = Math.Clamp(askedWidth, options.MinWidth, 16384);
-        int height = Math.Clamp(askedHeight, options.MinHeight, 16384);
+        _windowed = WindowPlacement.Load(settings, options);
+        int width = _windowed.Width, height = _windowed.Height;
 
         long t0 = Stopwatch.GetTimestamp();
         Audio = new RaylibAudioBackend(options.Audio);
@@ -87,6 +87,7 @@ public sealed class WindowHost : IDisposable
             Log.Warn($"Input is read once a frame, so a click or key tap shorter than a frame may be missed: {why}");
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         FitToMonitor(width, height);
+        Place();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close".
         Raylib.SetTargetFPS(0); // frames are paced here, outside the measured frame
         Rlgl.DisableBackfaceCulling();
@@ -172,6 +173,29 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(Math.Max(_options.MinWidth, (int)(width * k)), Math.Max(_options.MinHeight, (int)(height * k)));
     }
 
+    /// <summary>Puts the window where it was last time (when that is still on the monitor), fullscreen if it was.</summary>
+    private void Place()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        if (_windowed.PositionOn(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) is { } at)
+            Raylib.SetWindowPosition(at.X, at.Y);
+        if (_windowed.Fullscreen && _options.InitialSize is null) ToggleFullscreen();
+    }
+
+    /// <summary>F11: fullscreen (borderless, at the monitor's size) and back to the window as it was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!_fullscreen) _windowed = CurrentWindow();
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
+
+    private WindowPlacement CurrentWindow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+    }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits or the frame limit is reached, then tells
     /// the game it is quitting (which saves) and remembers the window size. Returns the exit code:
@@ -195,6 +219,7 @@ public sealed class WindowHost : IDisposable
             previous = start;
 
             World.MakeCurrent();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             SampleInput();
             TrackFocus();
             BeforeFrame?.Invoke(FramesRun);
@@ -387,11 +412,8 @@ public sealed class WindowHost : IDisposable
         if (_closed) return;
         _closed = true;
         if (FramesRun == 0) return; // nothing ran (the first scene failed to build): nothing to save
-        if (!Raylib.IsWindowMinimized())
-        {
-            World.Settings.SetInt(WidthKey, Raylib.GetScreenWidth());
-            World.Settings.SetInt(HeightKey, Raylib.GetScreenHeight());
-        }
+        // Fullscreen keeps the window it came from, to return to next time too.
+        if (!Raylib.IsWindowMinimized()) ((_fullscreen ? _windowed : CurrentWindow()) with { Fullscreen = _fullscreen }).Save(World.Settings);
         World.MakeCurrent();
         World.Application.NotifyQuit();
     }

@@ -93,6 +93,31 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void Window_position_and_fullscreen_are_kept_through_a_run()
+    {
+        var settingsPath = Path.Combine(_dir, "settings.json");
+        var first = Play(Path.Combine(_dir, "a.png"), frames: 5);
+        RequireWindow(first);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        using (var stored = JsonDocument.Parse(File.ReadAllText(settingsPath)))
+        {
+            var kept = stored.RootElement.GetProperty("ints");
+            Assert.True(kept.TryGetProperty("WindowX", out _) && kept.TryGetProperty("WindowY", out _), kept.ToString());
+            Assert.Equal(0, kept.GetProperty("WindowFullscreen").GetInt32());
+        }
+
+        // As if the player had moved the window last time, then gone fullscreen and closed the game.
+        File.WriteAllText(settingsPath, """{ "version": 1, "ints": { "WindowWidth": 600, "WindowHeight": 800, "WindowX": 40, "WindowY": 30, "WindowFullscreen": 1 } }""");
+        var run = Play(Path.Combine(_dir, "b.png"), frames: 5);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var doc = JsonDocument.Parse(File.ReadAllText(settingsPath));
+        var ints = doc.RootElement.GetProperty("ints");
+        // The windowed size and position fullscreen returns to are the ones it was opened from.
+        Assert.Equal((600, 800, 40, 30, 1), (ints.GetProperty("WindowWidth").GetInt32(), ints.GetProperty("WindowHeight").GetInt32(),
+            ints.GetProperty("WindowX").GetInt32(), ints.GetProperty("WindowY").GetInt32(), ints.GetProperty("WindowFullscreen").GetInt32()));
+    }
+
+    [SkippableFact]
     public void A_landscape_window_from_the_command_line_shows_the_whole_board_between_plain_bands()
     {
         var shot = Path.Combine(_dir, "wide.png");
