@@ -50,7 +50,7 @@ public sealed class WindowHost : IDisposable
         var font = Task.Run(() => TextRenderer.Prepare(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf")));
         var inputFunctions = Task.Run(InputCallbacks.Locate);
         var settings = options.Settings ?? SettingsStore.InMemory();
-        _windowed = WindowPlacement.Load(settings, options);
+        _windowed = WindowPlacement.Load(settings, (options.DefaultWidth, options.DefaultHeight), (options.MinWidth, options.MinHeight), options.InitialSize);
         int width = _windowed.Width, height = _windowed.Height;
 
         long t0 = Stopwatch.GetTimestamp();

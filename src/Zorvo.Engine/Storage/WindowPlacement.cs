@@ -1,9 +1,7 @@
-using Zorvo.Engine;
-
-namespace Zorvo.Hosts.Window;
+namespace Zorvo.Engine;
 
 /// <summary>
-/// Where the window was and how big, as the settings store keeps it between runs: the windowed size and
+/// Where a desktop host's window was and how big, as the settings store keeps it between runs: the windowed size and
 /// position (the ones fullscreen returns to) and whether it was fullscreen. A position that would put
 /// the window off the monitor it opens on (a monitor unplugged since) is not used.
 /// </summary>
@@ -18,14 +16,20 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
     /// <summary>How much of the window must stay on the monitor for a stored position to be used, pixels.</summary>
     public const int KeptOnScreen = 64;
 
-    /// <summary>What the settings say, within the options' limits; sizes the options give win over stored ones.</summary>
-    public static WindowPlacement Load(SettingsStore settings, WindowHostOptions options)
+    /// <summary>Largest window side kept, pixels.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>
+    /// What the settings say, sizes kept between <paramref name="minimum"/> and <see cref="MaxSide"/>;
+    /// <paramref name="asked"/> (a size from the command line) wins over the stored one, and
+    /// <paramref name="fallback"/> is used when none is stored.
+    /// </summary>
+    public static WindowPlacement Load(SettingsStore settings, (int Width, int Height) fallback, (int Width, int Height) minimum, (int Width, int Height)? asked = null)
     {
-        var (width, height) = options.InitialSize
-            ?? (settings.GetInt(WidthKey, options.DefaultWidth), settings.GetInt(HeightKey, options.DefaultHeight));
+        var (width, height) = asked ?? (settings.GetInt(WidthKey, fallback.Width), settings.GetInt(HeightKey, fallback.Height));
         int? x = settings.HasKey(XKey) ? settings.GetInt(XKey, 0) : null;
         int? y = settings.HasKey(YKey) ? settings.GetInt(YKey, 0) : null;
-        return new WindowPlacement(Math.Clamp(width, options.MinWidth, 16384), Math.Clamp(height, options.MinHeight, 16384),
+        return new WindowPlacement(Math.Clamp(width, minimum.Width, MaxSide), Math.Clamp(height, minimum.Height, MaxSide),
             x is null || y is null ? null : x, x is null || y is null ? null : y, settings.GetInt(FullscreenKey, 0) == 1);
     }
 

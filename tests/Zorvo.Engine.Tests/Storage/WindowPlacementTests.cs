@@ -1,12 +1,11 @@
-using Zorvo.Engine;
-using Zorvo.Hosts.Window;
-
-namespace Zorvo.Game.Tests.Smoke;
+namespace Zorvo.Engine.Tests.Storage;
 
 /// <summary>The window's size, position and fullscreen as the settings store keeps them between runs.</summary>
 public sealed class WindowPlacementTests
 {
-    private static readonly WindowHostOptions s_options = new();
+    private static readonly (int Width, int Height) s_default = (540, 960), s_minimum = (270, 270);
+
+    private static WindowPlacement Load(SettingsStore settings, (int, int)? asked = null) => WindowPlacement.Load(settings, s_default, s_minimum, asked);
 
     [Theory]
     [InlineData(600, 800, 40, 30, false)]
@@ -15,14 +14,14 @@ public sealed class WindowPlacementTests
     {
         var settings = SettingsStore.InMemory();
         new WindowPlacement(width, height, x, y, fullscreen).Save(settings);
-        Assert.Equal(new WindowPlacement(width, height, x, y, fullscreen), WindowPlacement.Load(settings, s_options));
+        Assert.Equal(new WindowPlacement(width, height, x, y, fullscreen), Load(settings));
     }
 
     [Fact]
     public void Nothing_stored_opens_at_the_default_size_where_the_system_puts_it()
     {
-        var p = WindowPlacement.Load(SettingsStore.InMemory(), s_options);
-        Assert.Equal(new WindowPlacement(s_options.DefaultWidth, s_options.DefaultHeight, null, null, false), p);
+        var p = Load(SettingsStore.InMemory());
+        Assert.Equal(new WindowPlacement(540, 960, null, null, false), p);
     }
 
     [Fact]
@@ -30,9 +29,9 @@ public sealed class WindowPlacementTests
     {
         var settings = SettingsStore.InMemory();
         new WindowPlacement(10, 99999, 5, 5, false).Save(settings);
-        var stored = WindowPlacement.Load(settings, s_options);
-        Assert.Equal((s_options.MinWidth, 16384), (stored.Width, stored.Height));
-        var asked = WindowPlacement.Load(settings, new WindowHostOptions { InitialSize = (960, 540) });
+        var stored = Load(settings);
+        Assert.Equal((270, WindowPlacement.MaxSide), (stored.Width, stored.Height));
+        var asked = Load(settings, (960, 540));
         Assert.Equal((960, 540), (asked.Width, asked.Height));
     }
 
@@ -54,6 +53,6 @@ public sealed class WindowPlacementTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(WindowPlacement.XKey, 40);
-        Assert.Null(WindowPlacement.Load(settings, s_options).X);
+        Assert.Null(Load(settings).X);
     }
 }
