@@ -10,6 +10,9 @@ public sealed class PriceLocalisation : Component
 
     public UiText?[] prices = Array.Empty<UiText?>();
 
+    /// <summary>Follows a service's answers, which may come from outside the frame loop: a still screen reads them twice a second.</summary>
+    protected override double SecondsUntilChange() => 0.5;
+
     protected override void Update()
     {
         if (InAppsIntegration.m_StoreController is not { } store) return;

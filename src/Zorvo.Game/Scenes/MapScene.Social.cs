@@ -45,6 +45,9 @@ public static partial class MapScene
             if (FacebookManager.THIS is { } social) social.facebookButton = login;
         }
 
+        /// <summary>Follows a service's answers, which may come from outside the frame loop: a still screen reads them twice a second.</summary>
+        protected override double SecondsUntilChange() => 0.5;
+
         protected override void Update()
         {
             bool on = FacebookManager.THIS is { IsLoggedIn: true };
@@ -57,6 +60,9 @@ public static partial class MapScene
     private sealed class PlayerNameLabel : Component
     {
         public UiText? label;
+
+        /// <summary>Follows a service's answers, which may come from outside the frame loop: a still screen reads them twice a second.</summary>
+        protected override double SecondsUntilChange() => 0.5;
 
         protected override void Update()
         {

@@ -71,6 +71,9 @@ public sealed partial class FacebookManager : Component
     protected override void OnDestroy() => s_instance.Release(this);
 
     /// <summary>The interface pass: a login asked for by the share action starts here.</summary>
+    /// <summary>Reads other objects' state only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         if (!LoginEnable) return;

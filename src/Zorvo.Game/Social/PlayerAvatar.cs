@@ -15,6 +15,9 @@ public sealed class PlayerAvatar : Component
 
     protected override void OnDisable() => FacebookManager.PictureChanged -= ShowPicture;
 
+    /// <summary>Follows a service's answers, which may come from outside the frame loop: a still screen reads them twice a second.</summary>
+    protected override double SecondsUntilChange() => 0.5;
+
     protected override void Update()
     {
         // Logged out (the picture of an earlier login still kept), the avatar is not shown.

@@ -8,6 +8,9 @@ namespace Zorvo.Game;
 /// </summary>
 public sealed class TutorialPageCue : Component
 {
+    /// <summary>Reads other objects' state only: nothing changes while they stay still.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!mainscript.HasInstance || GameEvent.Instance is not { } events) return;
