@@ -19,8 +19,40 @@ public static class GameArt
     /// <summary>Every effect template key, e.g. "fx/pop/RED", "Particles/Rainbow".</summary>
     public static IEnumerable<string> PrefabKeys => EffectPrefabs.All.Keys;
 
-    /// <summary>The picture for <paramref name="key"/>; a magenta checker for an unknown key.</summary>
+    /// <summary>
+    /// Colour-blind mode: while set, <see cref="Sprite"/> gives a bubble's picture with its colour's symbol
+    /// ("symbol/bubble/RED" for "bubble/RED"). Pictures fetched before a change are swapped by
+    /// <see cref="Counterpart"/>.
+    /// </summary>
+    public static bool ColourSymbols { get; set; }
+
+    /// <summary>
+    /// The picture for <paramref name="key"/> (its symbol variant in colour-blind mode); a magenta checker
+    /// for an unknown key.
+    /// </summary>
     public static Sprite Sprite(string key)
+    {
+        if (ColourSymbols && SpriteCatalog.Entries.ContainsKey(SpriteCatalog.SymbolPrefix + key)) key = SpriteCatalog.SymbolPrefix + key;
+        return Exact(key);
+    }
+
+    /// <summary>
+    /// The picture <paramref name="sprite"/> should be in the current mode: its symbol variant, its plain
+    /// original, or itself when it has no variant.
+    /// </summary>
+    public static Sprite Counterpart(Sprite sprite)
+    {
+        string name = sprite.Name;
+        bool symbol = name.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal);
+        if (symbol == ColourSymbols) return sprite;
+        string other = symbol ? name[SpriteCatalog.SymbolPrefix.Length..] : SpriteCatalog.SymbolPrefix + name;
+        return SpriteCatalog.Entries.ContainsKey(other) ? Exact(other) : sprite;
+    }
+
+    /// <summary>The aiming line's cue of <paramref name="color"/> in colour-blind mode: its symbol alone.</summary>
+    public static Sprite SymbolMark(ItemColor color) => Exact(SpriteCatalog.SymbolMark(color));
+
+    private static Sprite Exact(string key)
     {
         lock (s_gate)
         {

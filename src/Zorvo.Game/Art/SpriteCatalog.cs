@@ -109,7 +109,44 @@ internal static class SpriteCatalog
         Icon("map/marker", MapPainter.Marker, 128, 128 / 1.4f);
         Icon("map/plus", MapPainter.Plus, 64, 64f);
         Icon("map/gear", MapPainter.Gear, 64, 64f);
+        AddSymbolVariants(d);
         return d;
+    }
+
+    /// <summary>Key prefix of a picture's colour-blind variant: "symbol/bubble/RED" is "bubble/RED" with its symbol.</summary>
+    public const string SymbolPrefix = "symbol/";
+
+    /// <summary>A colour's symbol alone ("symbol/mark/RED"), 0.3 world units across: the aiming line's cue.</summary>
+    public static string SymbolMark(ItemColor color) => $"{SymbolPrefix}mark/{color}";
+
+    private static void AddSymbolVariants(Dictionary<string, Entry> d)
+    {
+        foreach (var (key, e) in d.ToList())
+        {
+            if (ColourOfKey(key) is not { } color) continue;
+            bool creature = key.StartsWith("creature/", StringComparison.Ordinal);
+            d.Add(SymbolPrefix + key, new Entry(e.Width, e.Height, e.PixelsPerUnit, c =>
+            {
+                e.Paint(c);
+                if (creature) SymbolPainter.Badge(new Pen(c), color);
+                else SymbolPainter.InBubble(new Pen(c), color);
+            }));
+        }
+        foreach (var color in Palette.BubbleColors)
+            d.Add(SymbolMark(color), new Entry(48, 48, 48 / 0.3f, c => SymbolPainter.Symbol(new Pen(c).Sub(0.85f), color)));
+    }
+
+    /// <summary>The playable colour a plain or creature bubble's key names ("bubble/RED", "creature/Cub/RED/blink"), or null.</summary>
+    private static ItemColor? ColourOfKey(string key)
+    {
+        var parts = key.Split('/');
+        string? name = parts[0] switch
+        {
+            "bubble" when parts.Length == 2 => parts[1],
+            "creature" when parts.Length >= 3 => parts[2],
+            _ => null,
+        };
+        return name is not null && Enum.TryParse<ItemColor>(name, out var c) && Palette.BubbleColors.Contains(c) ? c : null;
     }
 
     /// <summary>

@@ -60,6 +60,11 @@ public static partial class GameScene
         ghost.Sprite = GameArt.Sprite("aim/placeholder");
         ghost.SortingLayerName = "Balls";
         ghost.SortingOrder = -20;
+        var mark = GameObject.Create(name + "Symbol", at, placeholder.Transform).AddComponent<SpriteRenderer>();
+        mark.SortingLayerName = "Balls";
+        mark.SortingOrder = -19;
+        mark.Enabled = false;
+        placeholder.AddComponent(new AimSymbol { symbol = mark });
         placeholder.SetActive(false);
         return placeholder;
     }

@@ -17,5 +17,6 @@ public static partial class GameScene
     /// while the window opens; the build on the game thread then only looks them up.
     /// </summary>
     public static void PaintArt() =>
-        GameArt.Paint(GameArt.SpriteKeys.Where(key => s_artAtBuild.Any(family => key.StartsWith(family, StringComparison.Ordinal))));
+        GameArt.Paint(GameArt.SpriteKeys.Where(key => s_artAtBuild.Any(family => key.StartsWith(family, StringComparison.Ordinal))
+            || (GameArt.ColourSymbols && key.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal))));
 }

@@ -58,7 +58,7 @@ public static partial class GameScene
         gauge.FillMethod = FillMethod.Vertical;
         gauge.FillAmount = 0;
         // Which bubbles charge the lamp.
-        Image("Color", LampSize * 0.34f, Color.White, GameArt.BubbleSprite(color), new Vector3(LampSize * 0.36f, -LampSize * 0.36f, 0));
+        Image("Color", LampSize * 0.42f, Color.White, GameArt.BubbleSprite(color), new Vector3(LampSize * 0.36f, -LampSize * 0.36f, 0));
 
         var lightning = GameObject.Create($"Lamp{power}Lightning", pos, root.Transform);
         lightning.SetActive(false);

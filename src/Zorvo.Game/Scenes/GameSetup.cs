@@ -33,6 +33,9 @@ public sealed class GameLaunchOptions
     /// not held up by a page.
     /// </summary>
     public bool TutorialPages { get; init; }
+
+    /// <summary>Colour-blind mode for this run, whatever the stored setting says (nothing is stored).</summary>
+    public bool ColourBlind { get; init; }
 }
 
 /// <summary>Registers the game's scenes and content with a world and names the first scene.</summary>
@@ -73,6 +76,7 @@ public static class GameSetup
             world.Settings.SetInt(SaveKeys.OpenLevel, level);
         }
         if (options.LevelFile is null) ValidateChosenLevel(world, explicitChoice: options.Level is not null);
+        ColourBlindMode.Load(world.Settings, forced: options.ColourBlind);
         var platform = options.Platform ?? new FakePlatform().Services;
         platform.AttachTo(world);
         platform.Dialogs.Presenter = PlatformDialog.Presenter;

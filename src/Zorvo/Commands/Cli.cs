@@ -104,6 +104,10 @@ public static class Cli
     public static Option<bool> DevelopmentKeys() =>
         new("--dev") { Description = "Development keys: W wins the level, L runs out of moves, D clears the board, M leaves one move" };
 
+    /// <summary>The --colour-blind switch: colour-blind mode for this run, without storing it.</summary>
+    public static Option<bool> ColourBlind() =>
+        new("--colour-blind") { Description = "Colour-blind mode for this run (each bubble colour also shows its symbol); the stored setting is left as it is" };
+
     public static Option<bool> NoAds() =>
         new("--no-ads") { Description = "No interstitial adverts and no banner (rewarded videos, which you ask for, stay)" };
 

@@ -42,15 +42,19 @@ public static class PlayCommand
         command.Options.Add(analyticsUrl);
         var noAds = Cli.NoAds();
         command.Options.Add(noAds);
+        var colourBlind = Cli.ColourBlind();
+        command.Options.Add(colourBlind);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
-            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds),
+            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds), r.GetValue(colourBlind),
             new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)), AnalyticsUrl = r.GetValue(analyticsUrl) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
-        int? seed, bool noAds, DesktopOptions remote)
+        int? seed, bool noAds, bool colourBlind, DesktopOptions remote)
     {
         var env = AppEnvironment.Open(dataDir);
+        // Known before the art is painted, so the worker paints the symbol pictures too when they are wanted.
+        ColourBlindMode.Load(env.Settings, colourBlind);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
         using var platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir, Profile = env.Settings });
         var launch = new GameLaunchOptions
@@ -61,6 +65,7 @@ public static class PlayCommand
             StartOnMap = level is null,
             NoAds = noAds,
             TutorialPages = true,
+            ColourBlind = colourBlind,
         };
         var choice = new HostChoice
         {

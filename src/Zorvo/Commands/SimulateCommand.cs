@@ -33,6 +33,8 @@ public static class SimulateCommand
         command.Options.Add(noAds);
         var pages = new Option<bool>("--tutorial-pages") { Description = "Show the tutorial pages as the game does (a script then taps Play on them)" };
         command.Options.Add(pages);
+        var colourBlind = Cli.ColourBlind();
+        command.Options.Add(colourBlind);
         command.Validators.Add(r =>
         {
             bool hasLevel = r.GetResult(level) is { Implicit: false };
@@ -43,11 +45,11 @@ public static class SimulateCommand
         var configUrl = RemoteOptions.ConfigUrl("Remote configuration document to play under, fetched before the first frame (without it: the built-in defaults)");
         command.Options.Add(configUrl);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(levelFile), r.GetValue(seed), r.GetValue(script), r.GetValue(dataDir), r.GetValue(dev), r.GetValue(noAds),
-            r.GetValue(configUrl), r.GetValue(pages)));
+            r.GetValue(configUrl), r.GetValue(pages), r.GetValue(colourBlind)));
         return command;
     }
 
-    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, bool noAds, Uri? configUrl, bool pages)
+    private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, bool noAds, Uri? configUrl, bool pages, bool colourBlind)
     {
         string scriptName = scriptPath ?? "<stdin>";
         string scriptText;
@@ -87,6 +89,7 @@ public static class SimulateCommand
                 NoAds = noAds,
                 Platform = Platform(configUrl, folder, host),
                 TutorialPages = pages,
+                ColourBlind = colourBlind,
             };
             var first = GameSetup.Install(host.World, launch);
             host.World.Scenes.LoadSceneNow(first);

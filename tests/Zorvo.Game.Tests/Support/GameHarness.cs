@@ -48,8 +48,9 @@ public sealed class GameHarness : IDisposable
     public static GameHarness StartText(string levelText, int seed = 1, PlatformServices? platform = null, int level = 1, bool tutorialPages = false) =>
         Start(seed, r => r.RegisterText($"Levels/{level}", levelText), level, platform, tutorialPages);
 
-    public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null, bool tutorialPages = false) =>
-        Start(seed, _ => { }, level, platform, tutorialPages);
+    public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null, bool tutorialPages = false,
+        Action<SettingsStore>? stored = null) =>
+        Start(seed, _ => { }, level, platform, tutorialPages, stored);
 
     /// <summary>Starts on the map, as a start naming no level does, with <paramref name="stored"/> already in the settings store.</summary>
     public static GameHarness StartMap(Action<SettingsStore>? stored = null, int seed = 1) => Start(seed, _ => { }, null, null, false, stored);

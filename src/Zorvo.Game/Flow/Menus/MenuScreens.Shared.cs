@@ -119,12 +119,15 @@ public static partial class MenuScreens
 
     private static GameObject Settings(Transform root)
     {
-        var card = NewCard(root, MenuNames.MenuSettings, "SETTINGS", 7.2f);
+        var card = NewCard(root, MenuNames.MenuSettings, "SETTINGS", 8.6f);
         var menu = card.Menu;
-        Switch(card, "Sound", "SoundOn", new Vector3(-1.4f, 1.7f, 0), "ui/sound", "SOUND", menu.SoundOff);
-        Switch(card, "Music", "MusicOn", new Vector3(1.4f, 1.7f, 0), "ui/music", "MUSIC", menu.MusicOff);
-        Button(card.Root, "Rate", new Vector3(0, -0.55f, 0), "orange", "RATE US", menu.RateMe, 4.6f);
-        Button(card.Root, "Privacy", new Vector3(0, -1.9f, 0), "blue", "PRIVACY POLICY", menu.PrivacyPolicy, 4.6f);
+        Switch(card, "Sound", "SoundOn", new Vector3(-1.4f, 1.9f, 0), "ui/sound", "SOUND", menu.SoundOff);
+        Switch(card, "Music", "MusicOn", new Vector3(1.4f, 1.9f, 0), "ui/music", "MUSIC", menu.MusicOff);
+        var colourBlind = Button(card.Root, "ColourBlind", new Vector3(0, -0.4f, 0), "green", "", ColourBlindMode.Toggle, 4.6f);
+        Live(colourBlind.Transform, "ColourBlindState", new Vector3(0, 0.03f, 0), Caption with { Width = 4.3f },
+            () => ColourBlindMode.On ? "COLOUR SYMBOLS: ON" : "COLOUR SYMBOLS: OFF");
+        Button(card.Root, "Rate", new Vector3(0, -1.7f, 0), "orange", "RATE US", menu.RateMe, 4.6f);
+        Button(card.Root, "Privacy", new Vector3(0, -3.0f, 0), "blue", "PRIVACY POLICY", menu.PrivacyPolicy, 4.6f);
         card.Popup.GameObject.AddComponent<SettingsPanelAudio>();
         return card.Popup.GameObject;
     }
