@@ -15,10 +15,13 @@ public sealed partial class NTutorialManager
 
     private static GameState Status => GameEvent.Instance.GameStatus;
 
-    /// <summary>The player started aiming: the hand goes.</summary>
+    /// <summary>
+    /// The player started aiming: the hand goes. A press on a button or a tutorial page is no aim, so
+    /// the tap that closes a page leaves the hand it was covering.
+    /// </summary>
     public void OnAiming()
     {
-        if (!isTutorialLevel() || WinOrPause(Status)) return;
+        if (!isTutorialLevel() || WinOrPause(Status) || Status == GameState.Tutorial || EventSystem.IsPointerOverUi) return;
         HideEvery(NTutorialState.PopUp_Hand_Anim);
     }
 

@@ -42,6 +42,8 @@ public sealed class TutorialPageTests
 
         rig.Run("tap Play\nwait 1");
         Assert.Equal(GameState.Playing, rig.Game.State);
+        // The tap that closed the page was no aim: the hints it covered are still there.
+        if (level == 1) Assert.Contains(NTutorialState.PopUp_Hand_Anim, NTutorialManager.Instance!.ShownKinds());
         Assert.False(PageObject.ActiveSelf);
         Assert.Contains("\"page\":null", Snapshot.Take(rig.Game.World));
         rig.Run("shoot 0 1");
