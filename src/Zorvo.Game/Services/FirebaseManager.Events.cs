@@ -41,8 +41,7 @@ public sealed partial class FirebaseManager
     public void LogPreFailedBannner()
     {
         if (!isIntialized) return;
-        // The advert controller's question, asked of the adverts service it would ask.
-        bool videoReady = _adverts.IsVideoAvailable();
+        bool videoReady = AdsEvents.Instance?.IsrewardBasedVideoLoaded() ?? false;
         _analytics.LogEvent("PreFailedBanner",
             AnalyticsParameter.Of(_analytics.Names.LevelNameParameter, CurrentLevel),
             AnalyticsParameter.Of("coinsOwned", PlayerPrefs.GetInt(SaveKeys.Gems, SaveKeys.Gems.Default)),

@@ -1,6 +1,5 @@
 using Zorvo.Engine;
 using Zorvo.Platform;
-using Zorvo.Platform.Adverts;
 using Zorvo.Platform.Analytics;
 using Zorvo.Platform.Clipboard;
 using Zorvo.Platform.Links;
@@ -27,10 +26,9 @@ public sealed partial class FirebaseManager : Component
     private readonly ISignIn _signIn;
     private readonly ILinkOpener _links;
     private readonly IClipboard _clipboard;
-    private readonly IAdverts _adverts;
 
     /// <param name="platform">The run's platform services; this front talks to the remote configuration,
-    /// analytics, sign-in, links and clipboard, and asks the adverts whether a video is ready.</param>
+    /// analytics, sign-in, links and clipboard.</param>
     public FirebaseManager(PlatformServices platform)
     {
         _remoteConfig = platform.RemoteConfig;
@@ -38,7 +36,6 @@ public sealed partial class FirebaseManager : Component
         _signIn = platform.SignIn;
         _links = platform.Links;
         _clipboard = platform.Clipboard;
-        _adverts = platform.Adverts;
     }
 
     public static FirebaseManager? Instance => s_instance.Instance;

@@ -62,8 +62,10 @@ public sealed class RemoteServicesFrontTests
     public void The_four_events_carry_their_parameters_in_order()
     {
         var fakes = new FakePlatform();
-        fakes.Adverts.VideoReady = true;
+        // A video shown stays on screen, so the mediation module has none ready meanwhile.
+        fakes.Java.PublisherSdk!.Mediation.Presenter = new Monetization.HeldPresenter();
         using var game = Ready(fakes);
+        game.RunFrames(3);
         fakes.Analytics.Log.Clear();
         var front = FirebaseManager.Instance!;
         PlayerPrefs.SetInt(SaveKeys.Gems, 42);
@@ -76,7 +78,7 @@ public sealed class RemoteServicesFrontTests
         }
         front.LogRetryEvent();
         front.LogPreFailedBannner();
-        fakes.Adverts.VideoReady = false;
+        AdsEvents.Instance!.ShowVideo();
         front.LogPreFailedBannner();
         front.LogRemainingBalls(4);
         front.setUserProperties("gems", 42);
@@ -167,6 +169,7 @@ public sealed class RemoteServicesFrontTests
         using var data = new TempDir();
         var fakes = new FakePlatform();
         var records = new List<OpenTelemetry.Logs.LogRecord>();
+        fakes.Java.PublisherSdk!.Mediation.NoFill = true;
         using var analytics = new DesktopAnalytics(new AnalyticsFile(data.Path, WallClock.System), new OtlpAnalytics(null, null, records));
         using var game = Ready(fakes, fakes.Services with { Analytics = analytics, SessionAnalytics = analytics });
         var front = FirebaseManager.Instance!;
