@@ -212,16 +212,12 @@ public sealed class MenuHandlerTests
     {
         using var g = new MenuGame();
         RunOutOfMoves(g);
-        g.Click("Video");
-        Assert.Equal("Videos are not available here.", Notice.Current);
-        Assert.Equal(new[] { "PreFailedBanner" }, g.Open());
-        g.Game.Wait(4f);
-        Assert.Null(Notice.Current);
-
         g.Menus.ShowCurrencyShop();
         g.Settle();
         g.Click("Pack2");
         Assert.Equal("The store is not available here.", Notice.Current);
         Assert.Equal(new[] { "MenuCurrencyShop", "PreFailedBanner" }, g.Open());
+        g.Game.Wait(4f);
+        Assert.Null(Notice.Current);
     }
 }

@@ -109,12 +109,10 @@ public sealed partial class AnimationManager
 
     public void PlayTutorial() => GameEvent.Instance.GameStatus = GameState.Playing;
 
-    /// <summary>Extra moves earned by a video: the remote amount, 5 when it is implausibly large.</summary>
+    /// <summary>Extra moves earned by a video: the remote amount, 5 when it is above 25 (the amount the reward popup shows).</summary>
     public void GoOnFailed()
     {
-        long reward = FirebaseManager.Instance?.RewardMoves ?? 5;
-        int moves = reward > 25 || reward < 0 ? 5 : (int)reward;
-        LevelData.LimitAmount += moves;
+        LevelData.LimitAmount += RewardedVideo.MovesReward();
         GameEvent.Instance.GameStatus = GameState.WaitAfterClose;
         Hide();
     }
@@ -167,15 +165,10 @@ public sealed partial class AnimationManager
         else CloseMenu();
     }
 
-    /// <summary>A rewarded video for this menu's reward: extra moves on the offer, else what the menu gives.</summary>
+    /// <summary>For bindings: nothing on the out-of-moves offer, which its video closes itself; elsewhere closes the menu.</summary>
     public void ShowAds()
     {
-        if (!Answering) return;
-        Click();
-        bool served = MenuName == MenuNames.PreFailedBanner
-            ? Services.ShowRewardedVideo("moves", GoOnFailed)
-            : Services.ShowRewardedVideo(MenuName == MenuNames.MenuLifeShop ? "lives" : "gems", CloseMenu);
-        if (!served) NotAvailable("Videos are");
+        if (MenuName != MenuNames.PreFailedBanner) CloseMenu();
     }
 
     /// <summary>The level is lost for good: the game-over menu instead of this one.</summary>

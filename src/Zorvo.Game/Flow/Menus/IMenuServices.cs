@@ -1,15 +1,12 @@
 namespace Zorvo.Game;
 
 /// <summary>
-/// The outside services menu buttons lead to (videos, gem packs, sign-in, sharing). Each call
+/// The outside services menu buttons lead to (gem packs, sign-in, sharing; videos are the rewarded-video buttons' own). Each call
 /// answers whether the service took the request; one that cannot serve here answers false and the menu
 /// tells the player so.
 /// </summary>
 public interface IMenuServices
 {
-    /// <summary>Plays a rewarded video; <paramref name="rewarded"/> runs on the game thread once it was watched to the end.</summary>
-    bool ShowRewardedVideo(string purpose, Action rewarded);
-
     /// <summary>Starts buying gem pack 1 to 4.</summary>
     bool BuyPack(int pack);
 
@@ -24,8 +21,6 @@ public interface IMenuServices
 public sealed class NoMenuServices : IMenuServices
 {
     public static readonly NoMenuServices Instance = new();
-
-    public bool ShowRewardedVideo(string purpose, Action rewarded) => false;
 
     public bool BuyPack(int pack) => false;
 

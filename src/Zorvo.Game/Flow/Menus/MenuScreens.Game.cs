@@ -111,7 +111,7 @@ public static partial class MenuScreens
         var buy = Button(card.Root, "Play", new Vector3(0, -1.05f, 0), "green", "", menu.Play, 4.6f);
         var caption = buy.Transform.Find("PlayCaption")!.GameObject;
         caption.AddComponent(new LiveLabel { label = caption.GetComponent<UiText>(), text = OfferPrice });
-        Button(card.Root, "Video", new Vector3(0, -2.3f, 0), "violet", "WATCH A VIDEO", menu.ShowAds, 4.6f);
+        VideoButton(card.Root, new Vector3(0, -2.3f, 0), "WATCH A VIDEO", RewardedVideo.RewardedAdsType.GetMoves);
         return card.Popup.GameObject;
     }
 

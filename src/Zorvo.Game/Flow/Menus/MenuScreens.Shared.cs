@@ -59,7 +59,7 @@ public static partial class MenuScreens
         face.Find("RefillCaption")!.LocalPosition = new Vector3(-0.8f, 0.03f, 0);
         UiBuilder.Image(face, "RefillGem", new Vector3(0.75f, 0.03f, 0), GameArt.Sprite("ui/gem"), new Vector2(0.5f, 0.5f));
         Counter.Add(face, MenuNames.PriceRefill, new Vector3(1.4f, 0.03f, 0), Caption with { Width = 1f });
-        Button(card.Root, "Video", new Vector3(0, -2.5f, 0), "violet", "FREE LIFE: VIDEO", menu.ShowAds, 4.6f);
+        VideoButton(card.Root, new Vector3(0, -2.5f, 0), "FREE LIFE: VIDEO", RewardedVideo.RewardedAdsType.GetLifes);
         return card.Popup.GameObject;
     }
 
@@ -88,7 +88,7 @@ public static partial class MenuScreens
         }
         card.Popup.GameObject.AddComponent(new IapRewardText { rewardText = gems });
         card.Popup.GameObject.AddComponent(new PriceLocalisation { prices = prices });
-        Button(card.Root, "Video", new Vector3(0, -3.1f, 0), "violet", "FREE GEMS: VIDEO", menu.ShowAds, 4.6f);
+        VideoButton(card.Root, new Vector3(0, -3.1f, 0), "FREE GEMS: VIDEO", RewardedVideo.RewardedAdsType.GetGems);
         return card.Popup.GameObject;
     }
 
@@ -112,10 +112,29 @@ public static partial class MenuScreens
         var text = UiBuilder.Label(card.Root, "RewardText", new Vector3(0.7f, 1f, 0), Big with { Width = 2.4f }, "+1");
         UiBuilder.Label(card.Root, "RewardThanks", new Vector3(0, -0.2f, 0), Body, "Thanks for watching!");
         Button(card.Root, "Ok", new Vector3(0, -1.4f, 0), "green", "OK", card.Menu.Next, 3.6f);
-        var icons = new[] { null, GameArt.Sprite("ui/life-heart"), GameArt.Sprite("ui/gem"), GameArt.Sprite("ui/swap") };
-        card.Popup.GameObject.AddComponent(new RewardPopupMenu { icon = icon, rewardText = text, icons = icons });
+        // By reward kind: gems, lives, moves.
+        Sprite?[] sprites = [GameArt.Sprite("ui/gem"), GameArt.Sprite("ui/life-heart"), GameArt.BubbleSprite(ItemColor.BLUE)];
+        card.Popup.GameObject.AddComponent(new RewardIcon { icon = icon, text = text, sprites = sprites, strings = ["+{0}", "+{0}", "+{0}"] });
         return card.Popup.GameObject;
     }
+
+    /// <summary>
+    /// A rewarded-video button ("Video") for <paramref name="reward"/>: it hides itself when its menu opens
+    /// with no video ready, and the video's end grants the reward and closes the menu.
+    /// </summary>
+    internal static RewardedVideo VideoButton(Transform parent, Vector3 pos, string caption, RewardedVideo.RewardedAdsType reward)
+    {
+        RewardedVideo? video = null;
+        var button = Button(parent, "Video", pos, "violet", caption, () =>
+        {
+            Click();
+            video!.ShowRewardedAds((int)reward);
+        }, 4.6f);
+        video = button.GameObject.AddComponent<RewardedVideo>();
+        return video;
+    }
+
+    private static void Click() => SoundBase.Instance?.Play("click");
 
     private static GameObject Settings(Transform root)
     {

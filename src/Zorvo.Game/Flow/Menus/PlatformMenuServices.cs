@@ -4,13 +4,10 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// The menus' services through the platform: gem packs through the store integration once the store is
-/// ready, sign-in, sign-out and sharing through the social front. Rewarded videos have no front in the
-/// game yet, so they answer that they cannot serve and the menu says so.
+/// ready, sign-in, sign-out and sharing through the social front.
 /// </summary>
 public sealed class PlatformMenuServices(PlatformServices platform) : IMenuServices
 {
-    public bool ShowRewardedVideo(string purpose, Action rewarded) => false;
-
     public bool BuyPack(int pack) => platform.Store.IsInitialized && InAppsIntegration.BuyPack(pack);
 
     public bool SignIn() => WithSocial(f => f.CallFBLogin());
