@@ -215,8 +215,13 @@ def place_specials(grid, p, rows):
                     grid[(r, c)] = ITEM['unbreakable']
             p['shelf'] = r
         elif s in ('FIRE', 'GROW', 'WATER', 'TRIPLE'):
-            r = rows - 4
-            put_pair(grid, r, 2 if r % 2 == 0 else 1, ITEM[s])
+            # A pair low on the board, a little in from the walls, wherever the shape has plain bubbles.
+            for r in (rows - 4, rows - 5, rows - 3, rows - 6, rows - 7):
+                spot = next(((r, c) for c in ((2, 3, 1) if r % 2 == 0 else (1, 2, 0))
+                             if grid.get((r, c), 99) <= 6 and grid.get(mirror(r, c), 99) <= 6), None)
+                if spot:
+                    put_pair(grid, *spot, ITEM[s])
+                    break
         else:
             raise ValueError(s)
 

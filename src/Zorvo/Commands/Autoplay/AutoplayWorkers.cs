@@ -30,6 +30,8 @@ public static class AutoplayWorkers
         var start = new ProcessStartInfo
         {
             FileName = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown"),
+            // Not the terminal's input either: a child that finds one sets its modes.
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -52,6 +54,7 @@ public static class AutoplayWorkers
                      "--runs", batch.Runs.ToString(System.Globalization.CultureInfo.InvariantCulture), "--jobs", "1", "--json" })
             start.ArgumentList.Add(a);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("a play process did not start");
+        child.StandardInput.Close();
         var errors = child.StandardError.ReadToEndAsync();
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
