@@ -31,6 +31,16 @@ internal sealed class UiRenderer
                 case UiText text: DrawText(text, map); break;
             }
         }
+        if (world.FocusedButton is { } focused) DrawFocus(focused, map);
+    }
+
+    /// <summary>A ring round the button the keyboard is on.</summary>
+    private static void DrawFocus(UiButton button, in ScreenMapping map)
+    {
+        var (tl, size) = PixelRect(button, map);
+        float pad = MathF.Max(2f, size.Y * 0.06f);
+        var ring = new Rectangle(tl.X - pad, tl.Y - pad, size.X + 2 * pad, size.Y + 2 * pad);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.3f, 8, MathF.Max(2f, pad * 0.8f), new RColor(255, 236, 120, 255));
     }
 
     private static (Vector2 topLeft, Vector2 size) PixelRect(UiElement e, in ScreenMapping map)

@@ -68,6 +68,7 @@ public sealed partial class World
 
     private void UpdateButtons()
     {
+        UpdateKeyboardFocus();
         if (Input.GetMouseButtonDown(0))
         {
             _pressedButton = ButtonUnderPointer();
