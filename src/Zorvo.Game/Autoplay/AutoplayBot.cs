@@ -12,7 +12,7 @@ namespace Zorvo.Game;
 public sealed class AutoplayBot
 {
     /// <summary>Simulated minutes after which a level that has not ended counts as stuck.</summary>
-    public const float MaxMinutes = 30f;
+    public float MaxMinutes { get; init; } = 30f;
 
     /// <summary>Worth a swap must add before the bot swaps.</summary>
     public const double SwapMargin = 4.0;
@@ -25,6 +25,7 @@ public sealed class AutoplayBot
     private readonly World _world;
     private readonly GameRandom _random;
     private int _shots, _swaps, _lamps, _failedReleases;
+    private float _lastBoardY = float.NaN;
 
     public AutoplayBot(ScriptRunner runner)
     {
@@ -106,8 +107,6 @@ public sealed class AutoplayBot
         if (creatorBall.Instance is not { levelMoving: false } || !_runner.CatapultLoaded()) return false;
         return BoardStill();
     }
-
-    private float _lastBoardY = float.NaN;
 
     private bool BoardStill()
     {

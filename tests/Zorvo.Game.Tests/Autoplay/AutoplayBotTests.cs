@@ -94,6 +94,19 @@ public sealed class AutoplayBotTests
         Assert.Equal(game.Controller.LaunchesThisLevel, run.Shots);
     }
 
+    [Fact]
+    public void A_level_that_never_lets_the_bot_shoot_ends_the_run_as_stuck_instead_of_hanging()
+    {
+        using var game = GameHarness.StartText(RedPairOverCub);
+        game.RunUntilState(GameState.Playing);
+        // Paused for good: no shot can leave, and the level never ends by itself.
+        GameEvent.Instance.GameStatus = GameState.Pause;
+        var run = new AutoplayBot(game.Runner) { MaxMinutes = 0.05f }.Play();
+        Assert.False(run.Won);
+        Assert.Contains("did not end within", run.Stuck);
+        Assert.Equal(0, run.Shots);
+    }
+
     /// <summary>A fast subset of the shipped levels: the first, one with power-ups, and the last tutorial.</summary>
     [Theory]
     [InlineData(1, 1)]
