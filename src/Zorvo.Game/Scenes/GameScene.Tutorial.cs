@@ -20,6 +20,12 @@ public static partial class GameScene
     /// </summary>
     private const float CaptionY = -2.95f;
 
+    /// <summary>
+    /// The hand's caption sits lower, left of the launcher, so it never lies on another lesson's caption
+    /// when the hand comes back on a level that has both.
+    /// </summary>
+    private static readonly Vector3 HandCaption = new(-1.75f, -4.5f, 0);
+
     /// <summary>The tutorial controller with its hint popups, each switched off until the script shows it.</summary>
     private static void BuildTutorialHints(GameObject canvas)
     {
@@ -27,7 +33,7 @@ public static partial class GameScene
         var manager = new GameObject("NTutorial").AddComponent<NTutorialManager>();
 
         manager.tutorialPopUpHand = Hint(root, "TutorialHand", HintTarget.Field, "Press, drag to aim,\nlet go to shoot!",
-            new Vector3(0, CaptionY - 0.3f, 0), 6.4f, "tutorial/hand", new Vector2(1.25f, 1.25f), new Vector2(0.05f, -0.6f), rings: 1, dots: 6);
+            HandCaption, 5.4f, "tutorial/hand", new Vector2(1.25f, 1.25f), new Vector2(0.05f, -0.6f), rings: 1, dots: 6);
         for (int i = 0; i < PointersPerLesson; i++)
         {
             manager.tutorialPopUpBombPointing.Add(Hint(root, $"TutorialBomb{i}", HintTarget.Bomb, "Hit the bomb:\nit blasts all round it!",
@@ -46,7 +52,7 @@ public static partial class GameScene
         }
         manager.tutorialPopUpWallPointing = Hint(root, "TutorialWall", HintTarget.Wall, "Bounce off the wall\nto reach the corner!",
             new Vector3(1.55f, CaptionY + 0.65f, 0), 5.2f, "tutorial/arrow-left", new Vector2(0.8f, 0.8f), new Vector2(0.62f, 0), rings: 1, dots: 12);
-        manager.tutorialPopUpChangeButton = Hint(root, "TutorialSwap", HintTarget.SwapButton, "Tap here to swap\nyour next bubbles!",
+        manager.tutorialPopUpChangeButton = Hint(root, "TutorialSwap", HintTarget.SwapButton, "Tap to swap\nyour bubbles!",
             new Vector3(-2.3f, -4.5f, 0), 3.9f, "tutorial/arrow-left", new Vector2(0.8f, 0.8f), new Vector2(0.9f, 0));
     }
 

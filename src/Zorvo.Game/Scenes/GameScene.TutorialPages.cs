@@ -72,8 +72,8 @@ public static partial class GameScene
     /// </summary>
     private static void BuildCreatureArrows(Transform root)
     {
-        var panel = UiBuilder.Image(root, nameof(MenuManager.MenuTutorial2), new Vector3(-2.4f, -4.45f, 0), GameArt.Sprite("ui/panel"), new Vector2(3.9f, 1.5f));
-        UiBuilder.Label(panel.Transform, "Caption", Vector3.Zero, s_hintText with { Width = 3.6f }, "Aim at the\nlittle ones!");
+        var panel = UiBuilder.Image(root, nameof(MenuManager.MenuTutorial2), new Vector3(0, CaptionY, 0), GameArt.Sprite("ui/panel"), new Vector2(6.4f, 1.5f));
+        UiBuilder.Label(panel.Transform, "Caption", Vector3.Zero, s_hintText with { Width = 6f }, "Aim at the little ones:\nfree all three!");
         panel.GameObject.AddComponent(new LevelOnlyPanel { level = 2 });
         foreach (var (name, creature) in new[]
                  {

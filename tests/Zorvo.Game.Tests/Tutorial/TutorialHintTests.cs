@@ -97,4 +97,27 @@ public sealed class TutorialHintTests
             }
         }
     }
+
+    [Fact]
+    public void The_hands_caption_never_lies_on_the_caption_of_a_lesson_it_comes_with()
+    {
+        using var rig = new TutorialRig(2);
+        rig.UntilPlaying();
+        static (Vector2 c, Vector2 s) Rect(UiImage card) => card.WorldRect();
+        var hand = Rect(HintOf(rig.Tutor.tutorialPopUpHand!).card!);
+        // The kinds the script shows on a level together with the hand, and level 2's panel.
+        var handler = new NTutorialScriptHandler(rig.Tutor);
+        var together = Enumerable.Range(1, 25).Select(handler.GetNTConfigModelsForLevel)
+            .Where(l => l.Any(e => e.popupId == NTutorialState.PopUp_Hand_Anim)).SelectMany(l => l.Select(e => e.popupId)).ToHashSet();
+        together.Remove(NTutorialState.PopUp_Hand_Anim);
+        Assert.NotEmpty(together);
+        var others = rig.Tutor.Popups().Where(p => together.Contains(p.kind)).Select(p => HintOf(p.popup).card!).ToList();
+        others.Add(GameObject.Find(ObjectNames.Canvas)!.Transform.Find("MenuTutorial2")!.GameObject.GetComponent<UiImage>()!);
+        foreach (var other in others)
+        {
+            var (c, s) = Rect(other);
+            bool overlap = MathF.Abs(c.X - hand.c.X) < (s.X + hand.s.X) / 2f && MathF.Abs(c.Y - hand.c.Y) < (s.Y + hand.s.Y) / 2f;
+            Assert.False(overlap, $"{other.GameObject.Transform.Parent?.Name}/{other.GameObject.Name} lies on the hand's caption");
+        }
+    }
 }
