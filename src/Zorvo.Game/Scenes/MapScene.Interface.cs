@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvo.Engine;
+using Zorvo.Platform;
 
 namespace Zorvo.Game;
 
@@ -11,7 +12,7 @@ public static partial class MapScene
     /// The interface: a canvas riding on the camera, so it stays on screen while the map scrolls, with
     /// the lives and gems along the view's top, the menu controller and the map's menus.
     /// </summary>
-    private static GameObject BuildInterface(MapCamera camera)
+    private static GameObject BuildInterface(MapCamera camera, PlatformServices platform)
     {
         var canvas = GameObject.Create(ObjectNames.Canvas, Vector3.Zero, camera.Transform);
         canvas.Transform.LocalPosition = new Vector3(0, 0, 10);
@@ -32,6 +33,7 @@ public static partial class MapScene
         canvas.AddComponent(new PinToCameraTop { item = bar, inset = TopBarInset, camera = camera.Camera });
 
         var menus = canvas.AddComponent<MenuManager>();
+        menus.Services = new PlatformMenuServices(platform);
         BuildMenus(canvas, menus);
         BuildSocial(root);
         PlatformDialog.Build(root);

@@ -30,7 +30,7 @@ public static partial class MapScene
         BuildRoad(levels);
         BuildLevels(levels);
         var hero = BuildHero();
-        var canvas = BuildInterface(camera);
+        var canvas = BuildInterface(camera, platform);
 
         // Last but the profile: the buttons, hero and camera it starts with exist by now.
         var map = new GameObject("LevelsMap").AddComponent(new LevelsMap

@@ -3,6 +3,8 @@ using Zorvo.Engine;
 using Zorvo.Game;
 using Zorvo.Hosts.Headless;
 using Zorvo.Platform;
+using Zorvo.Platform.Purchasing;
+using Zorvo.Platform.Social;
 using Zorvo.Platform.RemoteConfiguration;
 
 namespace Zorvo.Commands;
@@ -110,16 +112,31 @@ public static class SimulateCommand
     }
 
     /// <summary>
-    /// The recording fakes, with the remote configuration fetched from <paramref name="configUrl"/> when
-    /// given: fetched before the first frame and current from it, so the replay does not depend on when
-    /// the answer would have come.
+    /// The recording fakes, with the desktop's sandbox store and local social network (so a script can buy
+    /// a pack or log in through the game's dialog; a charge is made on another thread and finished before
+    /// the tap returns, so the replay does not depend on thread timing), and the remote configuration
+    /// fetched from <paramref name="configUrl"/> when given: fetched before the first frame and current
+    /// from it, so the replay does not depend on when the answer would have come.
     /// </summary>
-    private static PlatformServices? Platform(Uri? configUrl, string? folder, HeadlessHost host)
+    private static PlatformServices Platform(Uri? configUrl, string? folder, HeadlessHost host)
     {
-        if (configUrl is null) return null;
         var fakes = new FakePlatform();
+        var services = fakes.Services with
+        {
+            Store = new SandboxStore(fakes.Callbacks, fakes.Dialogs, new SandboxStoreOptions { DataFolder = folder, Worker = ChargeOnAnotherThread }),
+            Social = new LocalSocial(fakes.Callbacks, fakes.Dialogs, fakes.Clipboard, new LocalSocialOptions { DataFolder = folder }),
+        };
+        if (configUrl is null) return services;
         var config = new HttpRemoteConfig(fakes.Callbacks, configUrl, folder, host.WallClock);
         config.FetchAndActivateNow();
-        return fakes.Services with { RemoteConfig = config };
+        return services with { RemoteConfig = config };
+    }
+
+    private static Task ChargeOnAnotherThread(Action charge)
+    {
+        var thread = new Thread(() => charge());
+        thread.Start();
+        thread.Join();
+        return Task.CompletedTask;
     }
 }
