@@ -77,8 +77,14 @@ public sealed class PlatformDialog : Component
         var q = next.question;
         if (title is not null) title.Text = q.Title;
         var text = q.Message.Split('\n');
+        // Without a picture the message takes its place, under the title.
+        float top = q.Picture is null ? 1.2f : -0.4f;
         for (int i = 0; i < lines.Length; i++)
-            if (lines[i] is { } line) line.Text = i < text.Length ? text[i] : "";
+        {
+            if (lines[i] is not { } line) continue;
+            line.Text = i < text.Length ? text[i] : "";
+            line.Transform.LocalPosition = new Vector3(0, top - i * 0.55f, 0);
+        }
         if (confirmCaption is not null) confirmCaption.Text = q.ConfirmCaption;
         if (cancelCaption is not null) cancelCaption.Text = q.CancelCaption;
         if (picture is not null)
@@ -104,9 +110,9 @@ public sealed class PlatformDialog : Component
         dialog.lines = new UiText?[3];
         for (int i = 0; i < dialog.lines.Length; i++)
             dialog.lines[i] = UiBuilder.Label(root, $"DialogLine{i + 1}", new Vector3(0, -0.4f - i * 0.5f, 0), s_body);
-        var confirm = UiBuilder.Button(root, "DialogConfirm", new Vector3(1.65f, -2.3f, 0), new Vector2(3f, 0.95f), new Color(0.3f, 0.75f, 0.35f), sprite: GameArt.Sprite("ui/button"), onClick: dialog.Confirm);
+        var confirm = UiBuilder.Button(root, "DialogConfirm", new Vector3(1.65f, -2.3f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button-green"), onClick: dialog.Confirm);
         dialog.confirmCaption = UiBuilder.Label(confirm.Transform, "DialogConfirmCaption", Vector3.Zero, s_body with { FontSize = 0.42f, Width = 2.8f });
-        var cancel = UiBuilder.Button(root, "DialogCancel", new Vector3(-1.65f, -2.3f, 0), new Vector2(3f, 0.95f), new Color(0.75f, 0.3f, 0.3f), sprite: GameArt.Sprite("ui/button"), onClick: dialog.Cancel);
+        var cancel = UiBuilder.Button(root, "DialogCancel", new Vector3(-1.65f, -2.3f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button-red"), onClick: dialog.Cancel);
         dialog.cancelCaption = UiBuilder.Label(cancel.Transform, "DialogCancelCaption", Vector3.Zero, s_body with { FontSize = 0.42f, Width = 2.8f });
         box.BackAction = dialog.Cancel;
         return dialog;

@@ -34,8 +34,9 @@ public static partial class MapScene
 
         var menus = canvas.AddComponent<MenuManager>();
         menus.Services = new PlatformMenuServices(platform);
-        BuildMenus(canvas, menus);
+        // Under the menus, which dim it; the platform's dialog over everything.
         BuildSocial(root);
+        BuildMenus(canvas, menus);
         PlatformDialog.Build(root);
         return canvas;
     }

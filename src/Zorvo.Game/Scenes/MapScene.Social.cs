@@ -5,32 +5,33 @@ namespace Zorvo.Game;
 
 public static partial class MapScene
 {
-    private static readonly TextStyle s_socialText = new() { FontSize = 0.34f, Width = 2.2f, Color = Color.White, Outline = new Color(0, 0, 0, 0.6f) };
-
     /// <summary>
-    /// The social corner at the view's bottom: the login button while logged out; the profile picture and
-    /// name, sharing the last score and logging out while logged in.
+    /// The social corner at the view's bottom: the login button while logged out; the profile picture,
+    /// sharing the last score and logging out while logged in.
     /// </summary>
     private static void BuildSocial(Transform canvas)
     {
-        float y = -MapLayout.MinimumCameraSize + 0.75f;
-        var corner = GameObject.Create("Social", new Vector3(0, y, 0), canvas).Transform;
-        var login = SocialButton(corner, "FacebookButton", new Vector3(-2.7f, 0, 0), new Color(0.23f, 0.35f, 0.75f), "LOG IN", () => FacebookManager.THIS?.CallFBLogin());
-        var avatar = UiBuilder.Image(corner, "PlayerAvatar", new Vector3(-3.8f, 0, 0), null, new Vector2(1f, 1f));
+        // Along the view's bottom edge, right of the region's title, which has the bottom-left corner.
+        float y = -MapLayout.MinimumCameraSize + 0.6f;
+        var corner = new GameObject("Social").Transform;
+        corner.SetParent(canvas, false);
+        corner.LocalPosition = new Vector3(0, y, 0);
+        var login = SocialButton(corner, "FacebookButton", new Vector3(3.4f, 0, 0), "blue", "LOG IN", () => FacebookManager.THIS?.CallFBLogin(), 2f);
+        var avatar = UiBuilder.Image(corner, "PlayerAvatar", new Vector3(0.15f, 0, 0), null, new Vector2(0.9f, 0.9f));
         avatar.GameObject.SetActive(false);
-        var name = UiBuilder.Label(corner, "PlayerName", new Vector3(-2.35f, 0, 0), s_socialText with { Align = TextAlign.Left, Width = 1.9f });
-        var share = SocialButton(corner, "Share", new Vector3(0.9f, 0, 0), new Color(0.3f, 0.65f, 0.4f), "SHARE", () => FacebookManager.THIS?.Share());
-        var logout = SocialButton(corner, "FacebookLogout", new Vector3(3.2f, 0, 0), new Color(0.6f, 0.3f, 0.35f), "LOG OUT", () => FacebookManager.THIS?.CallFBLogout());
+        var share = SocialButton(corner, "Share", new Vector3(1.6f, 0, 0), "green", "SHARE", () => FacebookManager.THIS?.Share());
+        var logout = SocialButton(corner, "FacebookLogout", new Vector3(3.5f, 0, 0), "red", "LOG OUT", () => FacebookManager.THIS?.CallFBLogout());
         // On the corner, which stays awake while the picture is hidden.
         corner.GameObject.AddComponent(new PlayerAvatar { image = avatar });
-        corner.GameObject.AddComponent(new SocialCorner { login = login, loggedIn = new[] { share, logout, name.GameObject } });
-        name.GameObject.AddComponent(new PlayerNameLabel { label = name });
+        corner.GameObject.AddComponent(new SocialCorner { login = login, loggedIn = new[] { share, logout } });
     }
 
-    private static GameObject SocialButton(Transform parent, string name, Vector3 at, Color color, string caption, Action onClick)
+    private static readonly TextStyle s_socialCaption = MenuScreens.Caption with { FontSize = 0.4f };
+
+    private static GameObject SocialButton(Transform parent, string name, Vector3 at, string colour, string caption, Action onClick, float width = 1.9f)
     {
-        var button = UiBuilder.Button(parent, name, at, new Vector2(2.1f, 0.8f), color, sprite: GameArt.Sprite("ui/button"), onClick: onClick);
-        UiBuilder.Label(button.Transform, name + "Caption", Vector3.Zero, s_socialText with { Width = 2f }, caption);
+        var button = UiBuilder.Button(parent, name, at, new Vector2(width, 0.95f), Color.White, sprite: GameArt.Sprite($"ui/button-{colour}"), onClick: onClick);
+        UiBuilder.Label(button.Transform, name + "Caption", new Vector3(0, 0.03f, 0), s_socialCaption with { Width = width - 0.25f }, caption);
         return button.GameObject;
     }
 
@@ -54,19 +55,6 @@ public static partial class MapScene
             foreach (var go in loggedIn)
                 if (go.ActiveSelf != on) go.SetActive(on);
             if (login is not null && login.ActiveSelf == on) login.SetActive(!on);
-        }
-    }
-
-    private sealed class PlayerNameLabel : Component
-    {
-        public UiText? label;
-
-        /// <summary>Follows a service's answers, which may come from outside the frame loop: a still screen reads them twice a second.</summary>
-        protected override double SecondsUntilChange() => 0.5;
-
-        protected override void Update()
-        {
-            if (label is not null && label.Text != FacebookManager.userName) label.Text = FacebookManager.userName;
         }
     }
 }

@@ -26,6 +26,9 @@ public static class SandboxPrices
 
     public static bool IsKnown(string region) => s_regions.ContainsKey(region);
 
+    /// <summary>What the store calls the product registered at <paramref name="index"/>, as a store lists its products.</summary>
+    public static string Title(int index) => "Gem pack " + (index + 1).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The product registered at <paramref name="index"/> as sold in <paramref name="region"/> (the default region when unknown).</summary>
     public static StoreProduct Product(string id, int index, string region)
     {

@@ -35,6 +35,7 @@ public sealed class SandboxStore : IStore
     private readonly SandboxStoreOptions _options;
     private readonly PendingPurchases _pending;
     private readonly Dictionary<string, StoreProduct> _products = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _titles = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private Task _work = Task.CompletedTask;
     private IStoreListener? _listener;
@@ -83,6 +84,7 @@ public sealed class SandboxStore : IStore
             {
                 var product = SandboxPrices.Product(consumableIds[i], i, _options.Region);
                 _products[product.Id] = product;
+                _titles[product.Id] = SandboxPrices.Title(i);
                 products.Add(product);
             }
         }
@@ -111,8 +113,10 @@ public sealed class SandboxStore : IStore
             _callbacks.Post(() => listener.OnPurchaseFailed(productId, Unavailable), "purchase answer");
             return;
         }
+        string title;
+        lock (_gate) title = _titles[productId];
         var question = new PlatformQuestion("purchase", "Confirm purchase",
-            $"Buy {productId} for {product.LocalizedPriceString}?\n(Sandbox store: nothing is charged.)", "BUY", "CANCEL");
+            $"Buy {title} for {product.LocalizedPriceString}?\n\nSandbox store: nothing is charged.", "BUY", "CANCEL");
         _dialogs.Ask(question, yes =>
         {
             if (yes) Charge(product);
