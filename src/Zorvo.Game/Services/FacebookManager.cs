@@ -70,10 +70,10 @@ public sealed partial class FacebookManager : Component
 
     protected override void OnDestroy() => s_instance.Release(this);
 
-    /// <summary>The interface pass: a login asked for by the share action starts here.</summary>
-    /// <summary>Reads other objects' state only: nothing changes while they stay still.</summary>
-    protected override double SecondsUntilChange() => double.PositiveInfinity;
+    /// <summary>Nothing changes by itself, except a login the share action asked for, which starts at the next pass.</summary>
+    protected override double SecondsUntilChange() => LoginEnable ? 0 : double.PositiveInfinity;
 
+    /// <summary>The interface pass: a login asked for by the share action starts here.</summary>
     protected override void LateUpdate()
     {
         if (!LoginEnable) return;
