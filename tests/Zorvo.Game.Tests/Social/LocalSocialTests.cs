@@ -22,7 +22,9 @@ public sealed class LocalSocialTests : IDisposable
         var social = new LocalSocial(fakes.Callbacks, fakes.Dialogs, fakes.Clipboard, new LocalSocialOptions { DataFolder = _data.Path, DefaultName = "Ada" });
         var game = GameHarness.StartText(s_level, platform: fakes.Services with { Social = social });
         game.World.Scenes.LoadScene(SceneNames.Map);
-        game.RunFrames(10);
+        // The level-start popup opens on arrival and covers the map's corner until closed.
+        game.RunUntilState(GameState.PlayMenu);
+        Run(game, "wait 1\ntap MenuPlayClose\nwait 1\n");
         return (game, social);
     }
 
