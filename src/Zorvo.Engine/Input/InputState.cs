@@ -143,6 +143,12 @@ public sealed class InputState
 
     // ---- read by the game ----
 
+    /// <summary>
+    /// A screen over the whole game (an advert) has the input: <see cref="Input"/> then shows game code
+    /// no button, key, touch or wheel, so nothing underneath reacts; the screen reads this state itself.
+    /// </summary>
+    public bool Captured { get; set; }
+
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 MousePosition { get; private set; }
 
@@ -176,19 +182,25 @@ public sealed class InputState
     }
 }
 
-/// <summary>Static access to the current world's input.</summary>
+/// <summary>
+/// Static access to the current world's input, as game code reads it. While the input is
+/// <see cref="InputState.Captured"/> (a screen over the whole game has it), game code sees no button,
+/// key, touch or wheel; the interface's own buttons still get the pointer.
+/// </summary>
 public static class Input
 {
     private static InputState State => World.Current.Input;
 
+    private static InputState? Free => World.Current.Input is { Captured: false } state ? state : null;
+
     public static Vector2 MousePosition => State.MousePosition;
-    public static float MouseScrollDelta => State.MouseScrollDelta;
-    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
-    public static bool GetKey(KeyCode key) => State.GetKey(key);
-    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
-    public static int TouchCount => State.TouchCount;
-    public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static float MouseScrollDelta => Free?.MouseScrollDelta ?? 0f;
+    public static bool GetMouseButton(int button) => Free?.GetMouseButton(button) ?? false;
+    public static bool GetMouseButtonDown(int button) => Free?.GetMouseButtonDown(button) ?? false;
+    public static bool GetMouseButtonUp(int button) => Free?.GetMouseButtonUp(button) ?? false;
+    public static bool GetKey(KeyCode key) => Free?.GetKey(key) ?? false;
+    public static bool GetKeyDown(KeyCode key) => Free?.GetKeyDown(key) ?? false;
+    public static bool GetKeyUp(KeyCode key) => Free?.GetKeyUp(key) ?? false;
+    public static int TouchCount => Free?.TouchCount ?? 0;
+    public static Touch GetTouch(int index) => (Free ?? throw new ArgumentOutOfRangeException(nameof(index), "no such touch")).GetTouch(index);
 }

@@ -27,6 +27,9 @@ public sealed class GameLaunchOptions
     /// <summary>No interstitials and no banner in this run (rewarded videos stay: the player asks for them).</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>The mediation module's adverts are shown over the game (the window); otherwise each plays through at once.</summary>
+    public bool AdvertsOnScreen { get; init; }
+
     /// <summary>
     /// Levels with a tutorial page show it (after the pre-play banner) and wait for its play button. The
     /// window app shows them; tests and replays leave them out unless they ask, so a script's shots are
@@ -79,6 +82,7 @@ public static class GameSetup
         ColourBlindMode.Load(world.Settings, forced: options.ColourBlind);
         var platform = options.Platform ?? new FakePlatform().Services;
         platform.AttachTo(world);
+        if (options.AdvertsOnScreen && platform.PublisherSdk is { } sdk) sdk.Mediation.Presenter = new WindowAdvertPresenter(world);
         platform.Dialogs.Presenter = PlatformDialog.Presenter;
         VantorUnityWrapper.JavaBridge.Attach(platform.Java);
         world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys, options.TutorialPages));

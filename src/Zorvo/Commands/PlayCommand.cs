@@ -64,6 +64,7 @@ public static class PlayCommand
             DevelopmentKeys = dev,
             StartOnMap = level is null,
             NoAds = noAds,
+            AdvertsOnScreen = true,
             TutorialPages = true,
             ColourBlind = colourBlind,
         };
