@@ -42,12 +42,15 @@ public static class GameArt
     /// </summary>
     public static Sprite Counterpart(Sprite sprite)
     {
-        string name = sprite.Name;
-        bool symbol = name.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal);
-        if (symbol == ColourSymbols) return sprite;
-        string other = symbol ? name[SpriteCatalog.SymbolPrefix.Length..] : SpriteCatalog.SymbolPrefix + name;
-        return SpriteCatalog.Entries.ContainsKey(other) ? Exact(other) : sprite;
+        var plain = WithoutSymbol(sprite);
+        if (!ColourSymbols) return plain;
+        string symbol = SpriteCatalog.SymbolPrefix + plain.Name;
+        return SpriteCatalog.Entries.ContainsKey(symbol) ? Exact(symbol) : sprite;
     }
+
+    /// <summary>The picture without its colour-blind symbol (itself when it has none).</summary>
+    public static Sprite WithoutSymbol(Sprite sprite) =>
+        sprite.Name.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal) ? Exact(sprite.Name[SpriteCatalog.SymbolPrefix.Length..]) : sprite;
 
     /// <summary>The aiming line's cue of <paramref name="color"/> in colour-blind mode: its symbol alone.</summary>
     public static Sprite SymbolMark(ItemColor color) => Exact(SpriteCatalog.SymbolMark(color));

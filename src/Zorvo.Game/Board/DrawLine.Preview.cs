@@ -55,7 +55,7 @@ public sealed partial class DrawLine
     public void GeneratePositionsPoints(Vector2[] points, int num)
     {
         var shooter = mainscript.HasInstance ? mainscript.Instance.boxCatapult?.GetComponent<Square>()?.Busy : null;
-        if (shooter?.Renderer?.Sprite is { } picture) col = SampleBilinear(picture, 0.5f, 0.5f).WithAlpha(1f);
+        if (shooter?.Renderer?.Sprite is { } picture) col = Readable(SampleBilinear(GameArt.WithoutSymbol(picture), 0.5f, 0.5f).WithAlpha(1f));
         var line = _lines[num];
         if (line.Renderer is { } renderer)
         {
@@ -69,6 +69,19 @@ public sealed partial class DrawLine
     }
 
     /// <summary>The picture's colour at (u, v) in 0–1 (v = 0 at the bottom), blended between the four nearest pixels.</summary>
+    /// <summary>
+    /// A dark picture's middle (a bomb, a symbol's rim) would give a line lost on the water: such a colour
+    /// is lifted towards white until it reads.
+    /// </summary>
+    public static Color Readable(Color c)
+    {
+        float luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return luma >= MinLineLuma ? c : Color.Lerp(c, Color.White.WithAlpha(c.A), (MinLineLuma - luma) / (1f - luma));
+    }
+
+    /// <summary>Least brightness of the aiming line's colour: below every plain bubble's, which keep their own.</summary>
+    public const float MinLineLuma = 0.3f;
+
     public static Color SampleBilinear(Sprite sprite, float u, float v)
     {
         float x = u * sprite.Width - 0.5f, y = v * sprite.Height - 0.5f;

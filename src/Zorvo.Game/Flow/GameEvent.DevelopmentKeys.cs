@@ -13,6 +13,7 @@ public static class GameKeys
     public const KeyCode Lose = KeyCode.L;
     public const KeyCode DestroyAll = KeyCode.D;
     public const KeyCode OneMove = KeyCode.M;
+    public const KeyCode FillLamps = KeyCode.P;
 
     /// <summary>Script name → key: "back", then the development keys by their letters.</summary>
     public static readonly IReadOnlyDictionary<string, KeyCode> ByName = new Dictionary<string, KeyCode>(StringComparer.Ordinal)
@@ -22,6 +23,7 @@ public static class GameKeys
         ["L"] = Lose,
         ["D"] = DestroyAll,
         ["M"] = OneMove,
+        ["P"] = FillLamps,
         // The map's scrolling keys.
         ["up"] = KeyCode.Up,
         ["down"] = KeyCode.Down,
@@ -31,13 +33,13 @@ public static class GameKeys
         ["end"] = KeyCode.End,
     };
 
-    public static bool IsDevelopmentKey(KeyCode key) => key is Win or Lose or DestroyAll or OneMove;
+    public static bool IsDevelopmentKey(KeyCode key) => key is Win or Lose or DestroyAll or OneMove or FillLamps;
 }
 
 // Development keys: shortcuts to the ends of a level while building it, held down to act.
 public sealed partial class GameEvent
 {
-    /// <summary>Reads W (win), L (out of moves), D (clear the board) and M (one move left); off in a normal run.</summary>
+    /// <summary>Reads W (win), L (out of moves), D (clear the board), M (one move left) and P (fill the lamps); off in a normal run.</summary>
     public bool developmentKeys;
 
     /// <summary>Reads other objects' state and input only: nothing changes while they stay still.</summary>
@@ -54,5 +56,8 @@ public sealed partial class GameEvent
         }
         if (Input.GetKey(GameKeys.DestroyAll)) mainscript.Instance.destroyAllballs();
         if (Input.GetKey(GameKeys.OneMove)) LevelData.LimitAmount = 1;
+        if (Input.GetKey(GameKeys.FillLamps))
+            foreach (var lamp in Lamp.InScene())
+                lamp.Fill(lamp.colorLamp);
     }
 }

@@ -18,7 +18,7 @@ public sealed class GameLaunchOptions
     /// </summary>
     public PlatformServices? Platform { get; init; }
 
-    /// <summary>Reads the development keys (W win, L out of moves, D clear the board, M one move left).</summary>
+    /// <summary>Reads the development keys (W win, L out of moves, D clear the board, M one move left, P fill the lamps).</summary>
     public bool DevelopmentKeys { get; init; }
 
     /// <summary>Starts on the level map rather than in a level (a start that names no level).</summary>

@@ -100,9 +100,9 @@ public static class Cli
         return option;
     }
 
-    /// <summary>The --dev switch: the game reads its development keys (W win, L out of moves, D clear the board, M one move left).</summary>
+    /// <summary>The --dev switch: the game reads its development keys (W win, L out of moves, D clear the board, M one move left, P fill the lamps).</summary>
     public static Option<bool> DevelopmentKeys() =>
-        new("--dev") { Description = "Development keys: W wins the level, L runs out of moves, D clears the board, M leaves one move" };
+        new("--dev") { Description = "Development keys: W wins the level, L runs out of moves, D clears the board, M leaves one move, P fills the lamps" };
 
     /// <summary>The --colour-blind switch: colour-blind mode for this run, without storing it.</summary>
     public static Option<bool> ColourBlind() =>

@@ -67,6 +67,12 @@ public sealed class ColourBlindModeTests
         var mark = placeholder.Transform.Find("AimPlaceholderSymbol")!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.True(mark.Enabled);
         Assert.Equal($"symbol/mark/{shooter.color}", mark.Sprite!.Name);
+        // The line keeps the bubble's own colour, not the white of the symbol in the picture's middle.
+        var picture = shooter.Renderer!.Sprite!;
+        Assert.StartsWith(Symbol, picture.Name);
+        var line = GameObject.Find("DrawLine")!.GetComponent<LineRenderer>()!;
+        Assert.Equal(DrawLine.Readable(DrawLine.SampleBilinear(GameArt.WithoutSymbol(picture), 0.5f, 0.5f).WithAlpha(1f)), line.StartColor);
+        Assert.NotEqual(Color.White, line.StartColor);
 
         ColourBlindMode.Set(false);
         game.RunFrames(1);
