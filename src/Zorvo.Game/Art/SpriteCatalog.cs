@@ -116,7 +116,7 @@ internal static class SpriteCatalog
     /// <summary>Key prefix of a picture's colour-blind variant: "symbol/bubble/RED" is "bubble/RED" with its symbol.</summary>
     public const string SymbolPrefix = "symbol/";
 
-    /// <summary>A colour's symbol alone ("symbol/mark/RED"), 0.3 world units across: the aiming line's cue.</summary>
+    /// <summary>A colour's symbol alone ("symbol/mark/RED"), 0.42 world units across: the aiming line's cue.</summary>
     public static string SymbolMark(ItemColor color) => $"{SymbolPrefix}mark/{color}";
 
     private static void AddSymbolVariants(Dictionary<string, Entry> d)
@@ -133,7 +133,7 @@ internal static class SpriteCatalog
             }));
         }
         foreach (var color in Palette.BubbleColors)
-            d.Add(SymbolMark(color), new Entry(48, 48, 48 / 0.3f, c => SymbolPainter.Symbol(new Pen(c).Sub(0.85f), color)));
+            d.Add(SymbolMark(color), new Entry(48, 48, 48 / 0.42f, c => SymbolPainter.Symbol(new Pen(c).Sub(0.85f), color)));
     }
 
     /// <summary>The playable colour a plain or creature bubble's key names ("bubble/RED", "creature/Cub/RED/blink"), or null.</summary>

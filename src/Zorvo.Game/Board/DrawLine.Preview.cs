@@ -76,11 +76,14 @@ public sealed partial class DrawLine
     public static Color Readable(Color c)
     {
         float luma = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
-        return luma >= MinLineLuma ? c : Color.Lerp(c, Color.White.WithAlpha(c.A), (MinLineLuma - luma) / (1f - luma));
+        return luma >= DarkLineLuma ? c : Color.Lerp(c, Color.White.WithAlpha(c.A), (LiftedLineLuma - luma) / (1f - luma));
     }
 
-    /// <summary>Least brightness of the aiming line's colour: below every plain bubble's, which keep their own.</summary>
-    public const float MinLineLuma = 0.3f;
+    /// <summary>Below this brightness a line colour is lifted: below every plain bubble's, which keep their own.</summary>
+    public const float DarkLineLuma = 0.3f;
+
+    /// <summary>The brightness a dark line colour is lifted to.</summary>
+    public const float LiftedLineLuma = 0.7f;
 
     public static Color SampleBilinear(Sprite sprite, float u, float v)
     {

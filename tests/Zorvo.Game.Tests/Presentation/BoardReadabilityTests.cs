@@ -89,4 +89,17 @@ public sealed class BoardReadabilityTests
             Assert.True(diff < 12f, $"band hue {hue} against the plain bubble's {want}");
         }
     }
+
+    [Fact]
+    public void The_aiming_line_lifts_a_dark_pictures_colour_and_keeps_every_plain_bubbles_own()
+    {
+        static float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        var bomb = DrawLine.Readable(new Color(0.05f, 0.05f, 0.08f));
+        Assert.True(Luma(bomb) >= DrawLine.LiftedLineLuma - 0.01f, $"a bomb's line is {bomb}");
+        foreach (var c in Palette.BubbleColors)
+        {
+            var plain = DrawLine.SampleBilinear(GameArt.BubbleSprite(c), 0.5f, 0.5f).WithAlpha(1f);
+            Assert.Equal(plain, DrawLine.Readable(plain));
+        }
+    }
 }
