@@ -9,7 +9,7 @@ public sealed partial class World
     /// Frame interval for a decoration that keeps moving while the others rest (it reports this from
     /// <see cref="Component.SecondsUntilChange"/>): a low rate that still reads as motion.
     /// </summary>
-    public const double RestingTickSeconds = 0.125;
+    public const double RestingTickSeconds = 0.25;
 
     private double _lastActivityTime;
 
