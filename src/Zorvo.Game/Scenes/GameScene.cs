@@ -40,6 +40,7 @@ public static partial class GameScene
         BuildTutorialPages(canvas.canvas, tutorialPages);
         BuildCharacters();
         // Last, so the menus draw over the whole interface.
+        BuildAdverts(canvas.canvas, platform);
         BuildMenus(canvas.canvas, platform);
 
         camera.AddComponent<AudioSource>();

@@ -3,10 +3,10 @@ using Zorvo.Engine;
 namespace Zorvo.Platform.Adverts;
 
 /// <summary>
-/// The desktop has no advert network: the mediation module starts and grants its permissions, but it
-/// never has an interstitial or a video ready (so video buttons hide themselves and no reward is ever
-/// owed), and the banner is kept as state without drawing anything. A local advert stand-in comes with
-/// the adverts work.
+/// The desktop has no advert network. The game reaches its interstitials and videos through the
+/// publisher SDK's mediation module (simulated on the desktop), so this side's own mediation calls
+/// have nothing ready; the banner is kept as state (created, loaded, hidden), which the game scene draws
+/// as a strip of its own house adverts while <see cref="BannerShown"/>.
 /// </summary>
 public sealed class DesktopAdverts : IAdverts
 {
@@ -14,7 +14,13 @@ public sealed class DesktopAdverts : IAdverts
 
     public DesktopAdverts(PlatformCallbacks callbacks) => _callbacks = callbacks;
 
+    private volatile bool _bannerLoaded;
+    private volatile bool _bannerHidden;
+
     public bool HasBanner { get; private set; }
+
+    /// <summary>The game window draws the banner as its own house advert while this holds.</summary>
+    public bool BannerShown => HasBanner && _bannerLoaded && !_bannerHidden;
 
     public void SetPermissionDialog(bool show) { }
 
@@ -33,11 +39,19 @@ public sealed class DesktopAdverts : IAdverts
 
     public void InitializeBanners(string applicationId) { }
 
-    public void CreateBanner(string unitId) => HasBanner = true;
+    public void CreateBanner(string unitId)
+    {
+        HasBanner = true;
+        _bannerLoaded = _bannerHidden = false;
+    }
 
-    public void LoadBanner() { }
+    public void LoadBanner()
+    {
+        _bannerLoaded = HasBanner;
+        _bannerHidden = false;
+    }
 
-    public void HideBanner() { }
+    public void HideBanner() => _bannerHidden = true;
 
-    public void DestroyBanner() => HasBanner = false;
+    public void DestroyBanner() => HasBanner = _bannerLoaded = false;
 }

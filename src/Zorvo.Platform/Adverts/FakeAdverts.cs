@@ -26,6 +26,13 @@ public sealed class FakeAdverts : IAdverts
     /// <summary>The banner has been loaded since it was last created.</summary>
     public bool BannerLoaded { get; private set; }
 
+    /// <summary>The fake stands for a screen that shows a loaded banner (off by default: most tests play without one).</summary>
+    public bool ShowsBanner { get; set; }
+
+    public bool BannerHidden { get; private set; }
+
+    public bool BannerShown => ShowsBanner && HasBanner && BannerLoaded && !BannerHidden;
+
     public void SetPermissionDialog(bool show) => Log.Add(nameof(SetPermissionDialog), show);
 
     public void AskPermission(Action<bool> answered)
@@ -71,9 +78,14 @@ public sealed class FakeAdverts : IAdverts
     {
         Log.Add(nameof(LoadBanner));
         BannerLoaded = HasBanner;
+        BannerHidden = false;
     }
 
-    public void HideBanner() => Log.Add(nameof(HideBanner));
+    public void HideBanner()
+    {
+        Log.Add(nameof(HideBanner));
+        BannerHidden = true;
+    }
 
     public void DestroyBanner()
     {

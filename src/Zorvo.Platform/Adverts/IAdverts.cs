@@ -59,6 +59,9 @@ public interface IAdverts
     /// <summary>A banner view exists (created and not destroyed).</summary>
     bool HasBanner { get; }
 
+    /// <summary>A banner is created, loaded and not hidden: the screen shows it.</summary>
+    bool BannerShown { get; }
+
     /// <summary>Loads a default advert request into the banner.</summary>
     void LoadBanner();
 

@@ -35,3 +35,29 @@ public class BannerTests
         Assert.Empty(adverts.Log.Of("DestroyBanner"));
     }
 }
+
+public class BannerStripTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_strip_shows_under_the_game_and_never_covers_the_catapult_or_a_button(bool noAds, bool shown)
+    {
+        var fakes = new Zorvo.Platform.FakePlatform();
+        fakes.Adverts.ShowsBanner = true;
+        using var game = GameHarness.StartLevel(1, platform: fakes.Services);
+        if (noAds) PlayerPrefs.SetInt(SaveKeys.NoAds, 1);
+        game.RunUntilState(GameState.Playing, 10);
+        game.RunFrames(2);
+
+        var banner = game.World.FindObjectsOfType<AdvertBanner>().Single();
+        Assert.Equal(shown, banner.Shown);
+        var (_, bottom, _, top) = Camera.Main!.VisibleRect();
+        Assert.Equal(GameLayout.CameraSize, top, 3);
+        Assert.Equal(-GameLayout.CameraSize - (shown ? AdvertBanner.Height : 0), bottom, 3);
+        float stripTop = bottom + (shown ? AdvertBanner.Height : 0);
+        Assert.True(GameObject.Find("boxCatapult")!.Transform.Position.Y - 0.5f > stripTop);
+        foreach (var button in game.World.FindObjectsOfType<UiButton>().Where(b => b.GameObject.ActiveInHierarchy))
+            Assert.True(button.Transform.Position.Y - button.Size.Y / 2f >= stripTop - 1e-3f, $"{button.GameObject.Name} reaches under the banner's top");
+    }
+}

@@ -29,6 +29,24 @@ public sealed class CameraSize : Component
     /// </summary>
     public float keepVisibleHeight;
 
+    private float _bottomReserve;
+    private float? _cameraRestY;
+
+    /// <summary>
+    /// In the game scene, world units added below the design's view for a strip (the banner): the view
+    /// grows downwards by that much, so nothing of the game lies under the strip. Refits at once.
+    /// </summary>
+    public float bottomReserve
+    {
+        get => _bottomReserve;
+        set
+        {
+            if (value == _bottomReserve) return;
+            _bottomReserve = MathF.Max(0, value);
+            Fit();
+        }
+    }
+
     private Vector2 _pictureSize;
     private Vector3 _pictureScale;
     private int _fittedWidth = -1, _fittedHeight = -1;
@@ -71,7 +89,16 @@ public sealed class CameraSize : Component
         var camera = Camera.Main;
         if (camera is null || _pictureSize.X <= 0 || _pictureSize.Y <= 0) return;
         float ratio = World.Current.ScreenHeight / (float)Math.Max(1, World.Current.ScreenWidth);
-        camera.OrthographicSize = SizeFor(World.Current.Scenes.ActiveSceneName, _pictureSize.X, _pictureSize.Y, ratio, keepVisibleWidth, keepVisibleHeight);
+        camera.OrthographicSize = SizeFor(World.Current.Scenes.ActiveSceneName, _pictureSize.X, _pictureSize.Y, ratio, keepVisibleWidth, keepVisibleHeight)
+            + _bottomReserve / 2f;
+        // The top stays where it was: only the bottom edge moves down. A camera never shifted is left alone
+        // (the map's moves by itself).
+        if (_bottomReserve > 0 || _cameraRestY is not null)
+        {
+            var p = camera.Transform.Position;
+            _cameraRestY ??= p.Y;
+            camera.Transform.Position = new Vector3(p.X, _cameraRestY.Value - _bottomReserve / 2f, p.Z);
+        }
         CoverTallScreens(camera);
     }
 
