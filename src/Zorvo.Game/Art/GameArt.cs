@@ -1,17 +1,20 @@
+using System.Collections.Concurrent;
 using Zorvo.Engine;
 
 namespace Zorvo.Game;
 
 /// <summary>
 /// The game's pictures and effect templates, all generated in code. Pictures are painted on first use
-/// and kept; an unknown key gets a magenta checker (and one warning per key) instead of an exception,
+/// and kept, each once whichever thread asks first (a worker painting ahead, or the game thread); an unknown key gets a magenta checker (and one warning per key) instead of an exception,
 /// so a typo shows on screen rather than taking the game down.
 /// </summary>
 public static class GameArt
 {
-    private static readonly object s_gate = new();
-    private static readonly Dictionary<string, Sprite> s_sprites = new(StringComparer.Ordinal);
-    private static Sprite? s_missing;
+    // One lazy entry per key: a picture is painted once, and painting one never holds up a request for
+    // another (the game thread looking up a painted picture while a worker paints ahead does not wait).
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_sprites = new(StringComparer.Ordinal);
+    private static readonly Lazy<Sprite> s_missing = new(SpriteCatalog.Missing);
+    private static int s_paintCount;
 
     /// <summary>Every picture key, e.g. "bubble/RED", "creature/Cub/BLUE", "ui/panel".</summary>
     public static IEnumerable<string> SpriteKeys => SpriteCatalog.Entries.Keys;
@@ -55,41 +58,44 @@ public static class GameArt
     /// <summary>The aiming line's cue of <paramref name="color"/> in colour-blind mode: its symbol alone.</summary>
     public static Sprite SymbolMark(ItemColor color) => Exact(SpriteCatalog.SymbolMark(color));
 
-    private static Sprite Exact(string key)
+    private static Sprite Exact(string key) => s_sprites.GetOrAdd(key, k => new Lazy<Sprite>(() => Make(k))).Value;
+
+    private static Sprite Make(string key)
     {
-        lock (s_gate)
+        if (!SpriteCatalog.Entries.TryGetValue(key, out var entry))
         {
-            if (s_sprites.TryGetValue(key, out var cached)) return cached;
-            Sprite sprite;
-            if (SpriteCatalog.Entries.TryGetValue(key, out var entry))
-                sprite = SpriteCatalog.Render(key, entry);
-            else
-            {
-                Log.Warn($"GameArt: no picture '{key}', drawing a placeholder");
-                sprite = s_missing ??= SpriteCatalog.Missing();
-            }
-            s_sprites[key] = sprite;
-            return sprite;
+            Log.Warn($"GameArt: no picture '{key}', drawing a placeholder");
+            return s_missing.Value;
         }
+        Interlocked.Increment(ref s_paintCount);
+        return SpriteCatalog.Render(key, entry);
     }
 
-    /// <summary>Paints the pictures of <paramref name="keys"/> now (and keeps them), so later calls only look them up.</summary>
-    public static void Paint(IEnumerable<string> keys)
+    /// <summary>
+    /// Paints the pictures of <paramref name="keys"/> now (and keeps them), so later calls only look them
+    /// up; on up to <paramref name="workers"/> threads at once, when the caller is waiting for them.
+    /// </summary>
+    public static void Paint(IEnumerable<string> keys, int workers = 1)
     {
-        foreach (var key in keys) Sprite(key);
+        if (workers <= 1)
+        {
+            foreach (var key in keys) Sprite(key);
+            return;
+        }
+        Parallel.ForEach(keys, new ParallelOptions { MaxDegreeOfParallelism = workers }, key => Sprite(key));
     }
 
-    /// <summary>How many pictures have been painted and kept (tests check that a build paints nothing new).</summary>
-    internal static int PaintedCount
-    {
-        get { lock (s_gate) return s_sprites.Count; }
-    }
+    /// <summary>How many pictures have been asked for and kept (tests check that a build paints nothing new).</summary>
+    internal static int PaintedCount => s_sprites.Count;
+
+    /// <summary>How many times a picture has been painted since the start (tests check each is painted once).</summary>
+    internal static int PaintCount => Volatile.Read(ref s_paintCount);
+
+    /// <summary>Whether <paramref name="key"/> has been painted (or is being painted) already.</summary>
+    internal static bool IsPainted(string key) => s_sprites.ContainsKey(key);
 
     /// <summary>Drops the kept pictures, so a test can see which ones a step paints.</summary>
-    internal static void ForgetPainted()
-    {
-        lock (s_gate) s_sprites.Clear();
-    }
+    internal static void ForgetPainted() => s_sprites.Clear();
 
     /// <summary>Whether <paramref name="key"/> names a generated picture.</summary>
     public static bool HasSprite(string key) => SpriteCatalog.Entries.ContainsKey(key);

@@ -16,7 +16,7 @@ public static partial class GameScene
     /// Paints the pictures the scene's build asks for. It touches no world, so it can run on a worker
     /// while the window opens; the build on the game thread then only looks them up.
     /// </summary>
-    public static void PaintArt() =>
+    public static void PaintArt(int workers = 1) =>
         GameArt.Paint(GameArt.SpriteKeys.Where(key => s_artAtBuild.Any(family => key.StartsWith(family, StringComparison.Ordinal))
-            || (GameArt.ColourSymbols && key.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal))));
+            || (GameArt.ColourSymbols && key.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal))), workers);
 }

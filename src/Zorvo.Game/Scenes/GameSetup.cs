@@ -87,18 +87,35 @@ public static class GameSetup
         VantorUnityWrapper.JavaBridge.Attach(platform.Java);
         world.Scenes.Register(GameScene.Name, w => GameScene.Build(w, platform, options.DevelopmentKeys, options.TutorialPages));
         world.Scenes.Register(MapScene.Name, w => MapScene.Build(w, platform, options.DevelopmentKeys));
-        return options.StartOnMap && options.Level is null && options.LevelFile is null ? MapScene.Name : GameScene.Name;
+        return FirstScene(options);
+    }
+
+    /// <summary>The scene a start with <paramref name="options"/> opens on: the map unless a level is named.</summary>
+    public static string FirstScene(GameLaunchOptions options) =>
+        options.StartOnMap && options.Level is null && options.LevelFile is null ? MapScene.Name : GameScene.Name;
+
+    /// <summary>
+    /// Paints the art of the scene <paramref name="options"/> opens on and starts making the sounds (the
+    /// music first) on another worker. Needs no world: the window runs it on a worker while it opens, and
+    /// <see cref="Install"/> and the scene load then run on the game thread. The other scene's art waits
+    /// for <see cref="PaintOtherSceneArt"/>, so the first frame does not wait for pictures it does not show.
+    /// </summary>
+    public static void PaintFirstSceneArt(GameLaunchOptions options)
+    {
+        GameSounds.WarmUp();
+        // The window waits for these, so they are painted on several cores; the sounds take one more.
+        int workers = Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
+        if (FirstScene(options) == MapScene.Name) MapScene.PaintArt(workers);
+        else GameScene.PaintArt(workers);
     }
 
     /// <summary>
-    /// Paints the first scene's art and starts making the sounds (the scene's music first) on another
-    /// worker. Needs no world: the window runs it on a worker while it opens, and <see cref="Install"/>
-    /// and the scene load then run on the game thread.
+    /// Paints the art of both scenes that is not painted yet: the window runs it on a worker once the
+    /// first frame is shown, so a level started from the map (or the map reached from a level) finds its
+    /// pictures ready. A picture the game thread asks for meanwhile is painted once, by whoever asks first.
     /// </summary>
-    public static void PaintFirstSceneArt()
+    public static void PaintOtherSceneArt()
     {
-        GameSounds.WarmUp();
-        // The map comes first on a plain start and the level right after it, so both are painted.
         MapScene.PaintArt();
         GameScene.PaintArt();
     }

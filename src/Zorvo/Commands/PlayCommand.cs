@@ -81,7 +81,7 @@ public static class PlayCommand
         IFrameHost host;
         try
         {
-            host = choice.Open(PaintArt);
+            host = choice.Open(() => PaintArt(launch));
         }
         catch (WindowUnavailableException e)
         {
@@ -95,6 +95,7 @@ public static class PlayCommand
                 // The scene's objects are built here, on the game thread: components start where they run.
                 host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, launch));
                 CompactHeap(); // the build's own scratch; quick after the first collection
+                host.AfterFrame = PaintRestAfterFirstFrame(host.AfterFrame);
                 return host.Run();
             }
             catch (LevelFileException e)
@@ -106,13 +107,38 @@ public static class PlayCommand
     }
 
     /// <summary>Runs on a worker while the window opens.</summary>
-    private static void PaintArt()
+    private static void PaintArt(GameLaunchOptions launch)
     {
-        GameSetup.PaintFirstSceneArt();
+        GameSetup.PaintFirstSceneArt(launch);
         // Painting leaves megabytes of scratch buffers behind, promoted past the first generation and so
         // kept until a full collection that a short session may never see. One compacting collection
         // here, while the window is still opening, hands them back.
         CompactHeap();
+    }
+
+    /// <summary>
+    /// Once the first frame is on screen, the other scene's art is painted on a worker (its scratch handed
+    /// back by a collection that runs beside the frames), so it is ready before the player can reach that scene.
+    /// </summary>
+    private static Action<int> PaintRestAfterFirstFrame(Action<int>? then) => frame =>
+    {
+        if (frame == 0) Task.Run(PaintArtLater);
+        then?.Invoke(frame);
+    };
+
+    private static void PaintArtLater()
+    {
+        try
+        {
+            GameSetup.PaintOtherSceneArt();
+            // A background collection: a blocking one would stop the game thread for a frame or two.
+            GC.Collect(2, GCCollectionMode.Optimized, blocking: false, compacting: false);
+        }
+        catch (Exception e)
+        {
+            // Whatever is left is painted on first use, where a fault shows as it always has.
+            Log.Warn($"Painting the other scene's art ahead failed: {e.Message}");
+        }
     }
 
     private static void CompactHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

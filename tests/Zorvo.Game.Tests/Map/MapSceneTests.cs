@@ -12,9 +12,10 @@ public sealed class MapSceneTests
         GameSession.ResetStatics();
         using var host = new HeadlessHost(1, resources: new ResourceStore(GameHarness.ContentRoot));
         GameArt.ForgetPainted();
-        GameSetup.PaintFirstSceneArt();
+        var launch = new GameLaunchOptions { StartOnMap = true };
+        GameSetup.PaintFirstSceneArt(launch);
         int painted = GameArt.PaintedCount;
-        var first = GameSetup.Install(host.World, new GameLaunchOptions { StartOnMap = true });
+        var first = GameSetup.Install(host.World, launch);
         Assert.Equal(SceneNames.Map, first);
         host.World.Scenes.LoadSceneNow(first);
         host.RunFrames(2);

@@ -17,11 +17,57 @@ public sealed class GameSetupTests
     {
         using var host = Host(SettingsStore.InMemory());
         GameArt.ForgetPainted();
-        GameSetup.PaintFirstSceneArt();
+        var launch = new GameLaunchOptions { Level = level };
+        GameSetup.PaintFirstSceneArt(launch);
         int painted = GameArt.PaintedCount;
-        host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, new GameLaunchOptions { Level = level }));
+        host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, launch));
         host.RunFrames(2);
         Assert.Equal(painted, GameArt.PaintedCount);
+    }
+
+    /// <summary>
+    /// Before the first frame only the first scene's art is painted (the other scene's waits for a worker
+    /// after it); once that worker's step has run, the other scene builds without painting anything.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "launcher/", "map/")]
+    [InlineData(false, "map/", "launcher/")]
+    public void The_first_frame_waits_only_for_its_own_scenes_art_and_the_later_step_paints_the_other(bool startOnMap, string otherScenesKey, string ownKey)
+    {
+        using var host = Host(SettingsStore.InMemory());
+        GameArt.ForgetPainted();
+        var launch = new GameLaunchOptions { StartOnMap = startOnMap, Level = startOnMap ? null : 1 };
+        GameSetup.PaintFirstSceneArt(launch);
+        Assert.Contains(GameArt.SpriteKeys, k => k.StartsWith(ownKey, StringComparison.Ordinal) && GameArt.IsPainted(k));
+        Assert.DoesNotContain(GameArt.SpriteKeys, k => k.StartsWith(otherScenesKey, StringComparison.Ordinal) && GameArt.IsPainted(k));
+
+        GameSetup.PaintOtherSceneArt();
+        int painted = GameArt.PaintedCount;
+        var next = new GameLaunchOptions { StartOnMap = !startOnMap, Level = startOnMap ? 1 : null };
+        var other = GameSetup.Install(host.World, next);
+        Assert.NotEqual(GameSetup.FirstScene(launch), other);
+        host.World.Scenes.LoadSceneNow(other);
+        host.RunFrames(2);
+        Assert.Equal(painted, GameArt.PaintedCount);
+    }
+
+    /// <summary>The game thread and a worker painting ahead may ask for the same picture at once: it is painted once and both get it.</summary>
+    [Fact]
+    public async Task A_picture_asked_for_by_several_threads_at_once_is_painted_once()
+    {
+        GameArt.ForgetPainted();
+        var key = GameArt.SpriteKeys.First(k => k.StartsWith("map/", StringComparison.Ordinal));
+        const int threads = 8;
+        using var start = new Barrier(threads);
+        int before = GameArt.PaintCount;
+        var sprites = await Task.WhenAll(Enumerable.Range(0, threads).Select(_ => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            return GameArt.Sprite(key);
+        }, TaskCreationOptions.LongRunning)));
+        Assert.Equal(1, GameArt.PaintCount - before);
+        Assert.All(sprites, s => Assert.Same(sprites[0], s));
+        Assert.Same(sprites[0], GameArt.Sprite(key));
     }
 
     /// <summary>Stored choices the game cannot play: below 0, past the last level, a level damaged since.</summary>
