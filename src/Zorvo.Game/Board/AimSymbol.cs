@@ -4,7 +4,7 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// In colour-blind mode the slot the aiming line ends in shows the symbol of the catapult bubble's
-/// colour, the cue the line's colour gives everyone else.
+/// colour, the cue the line's colour gives everyone else (none for a power-up or the rainbow ball).
 /// </summary>
 public sealed class AimSymbol : Component
 {
@@ -27,7 +27,8 @@ public sealed class AimSymbol : Component
     private static Sprite? Wanted()
     {
         if (!ColourBlindMode.On || !mainscript.HasInstance) return null;
-        var color = mainscript.Instance.boxCatapult?.GetComponent<Square>()?.Busy?.color;
-        return color is >= ItemColor.BLUE and <= ItemColor.ORANGE ? GameArt.SymbolMark(color.Value) : null;
+        // A power-up or the rainbow ball matches no one colour: its hidden colour's symbol would mislead.
+        if (mainscript.Instance.boxCatapult?.GetComponent<Square>()?.Busy is not { PowerUp: Powerups.NONE, colorBoost: false } shooter) return null;
+        return shooter.color is >= ItemColor.BLUE and <= ItemColor.ORANGE ? GameArt.SymbolMark(shooter.color) : null;
     }
 }

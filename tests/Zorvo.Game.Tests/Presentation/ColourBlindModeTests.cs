@@ -74,6 +74,14 @@ public sealed class ColourBlindModeTests
         Assert.Equal(DrawLine.Readable(DrawLine.SampleBilinear(GameArt.WithoutSymbol(picture), 0.5f, 0.5f).WithAlpha(1f)), line.StartColor);
         Assert.NotEqual(Color.White, line.StartColor);
 
+        // A rainbow ball keeps a colour underneath, but matches any: no symbol.
+        shooter.colorBoost = true;
+        game.RunFrames(1);
+        Assert.False(mark.Enabled);
+        shooter.colorBoost = false;
+        game.RunFrames(1);
+        Assert.True(mark.Enabled);
+
         ColourBlindMode.Set(false);
         game.RunFrames(1);
         Assert.False(mark.Enabled);
