@@ -37,19 +37,20 @@ public static class GameSounds
     public static AudioClip Clip(string name) => s_clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
 
     /// <summary>
-    /// Starts making every clip on a worker, the music first, once per process: the first sounds of a
-    /// scene then play without the game thread stopping to synthesise them. A clip asked for while the
-    /// worker is making it is waited for; any other is made by whoever asks first.
+    /// Starts making the two tunes on a worker, once per process: a scene's music then starts without the
+    /// game thread stopping to synthesise seconds of it. The effects are short and made on first use, so a
+    /// run keeps only the ones it plays. A tune asked for while the worker is making it is waited for.
     /// </summary>
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref s_warmingUp, 1) != 0) return;
-        var names = Names.OrderBy(n => n.StartsWith("Music", StringComparison.Ordinal) ? 0 : 1).ToArray();
         Task.Run(() =>
         {
-            foreach (var name in names) Clip(name);
+            foreach (var name in Tunes) Clip(name);
         });
     }
+
+    private static readonly string[] Tunes = { SceneMusic.GameTune, SceneMusic.MapTune };
 
     private static AudioClip Make(string name)
     {

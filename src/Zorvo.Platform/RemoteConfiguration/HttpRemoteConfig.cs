@@ -22,7 +22,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig
     private readonly Uri? _url;
     private readonly string? _cacheFile;
     private readonly WallClock _clock;
-    private readonly HttpClient _http;
+    private readonly HttpMessageHandler? _handler;
+    private HttpClient? _http;
     private readonly ConfigTable _table = new();
     private readonly object _gate = new();
     private readonly Dictionary<string, ConfigType> _types = new(StringComparer.Ordinal);
@@ -42,7 +43,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig
         _url = url;
         _clock = clock;
         _cacheFile = dataDir is null ? null : Path.Combine(dataDir, CachedDocument.FileName);
-        _http = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = RequestTimeout };
+        _handler = handler;
         if (_url is not null && _cacheFile is not null && CachedDocument.Load(_cacheFile) is { } cached)
         {
             if (cached.Url == _url.AbsoluteUri) _cached = cached;
@@ -114,13 +115,19 @@ public sealed class HttpRemoteConfig : IRemoteConfig
 
     public ConfigValue GetValue(string key) => _table.Get(key);
 
+    // The HTTP stack is made for the first request: a run without an address never loads it.
+    private HttpClient Http()
+    {
+        lock (_gate) return _http ??= new HttpClient(_handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = RequestTimeout };
+    }
+
     private async Task<bool> Request(Uri url, CachedDocument? cached, DateTime requestedAt)
     {
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
             if (cached?.ETag is { } etag && EntityTagHeaderValue.TryParse(etag, out var tag)) request.Headers.IfNoneMatch.Add(tag);
-            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await Http().SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             var rules = CacheRules.Of(response.Headers.CacheControl, response.Headers.Age);
             if (response.StatusCode == HttpStatusCode.NotModified && cached is not null)
             {
