@@ -58,6 +58,6 @@ public sealed partial class GameEvent
         if (Input.GetKey(GameKeys.OneMove)) LevelData.LimitAmount = 1;
         if (Input.GetKey(GameKeys.FillLamps))
             foreach (var lamp in Lamp.InScene())
-                lamp.Fill(lamp.colorLamp);
+                for (int i = 0; i < Lamp.BubblesToCharge && !lamp.IsFull; i++) lamp.Fill(lamp.colorLamp);
     }
 }

@@ -48,6 +48,17 @@ public sealed class DevelopmentKeysTests : IDisposable
         Assert.Equal(on ? 0 : before, BoardCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void P_fills_every_offered_lamp_only_with_development_keys_on(bool on)
+    {
+        _rig.Events.developmentKeys = on;
+        Hold(KeyCode.P);
+        var offered = Lamp.InScene().Where(l => l.Offered).ToList();
+        Assert.All(offered, l => Assert.Equal(on, l.IsFull));
+    }
+
     [Fact]
     public void A_script_naming_a_development_key_without_them_fails_with_its_line()
     {

@@ -46,6 +46,22 @@ public sealed class FallTests : IDisposable
     }
 
     [Fact]
+    public void A_falling_bubble_swells_only_a_little_as_it_lands_never_into_a_blob_over_the_catapult()
+    {
+        var b = _board.At(1, 2);
+        float start = b.Transform.LocalScale.X;
+        b.StartFall();
+        float largest = start;
+        while (b)
+        {
+            largest = MathF.Max(largest, b.Transform.LocalScale.X);
+            _board.Frames(1);
+        }
+        Assert.True(largest > start, "no swell at the landing");
+        Assert.True(largest <= start * (1f + Ball.FallLandingSwell) + 0.01f, $"grew to {largest / start:0.00} times its size");
+    }
+
+    [Fact]
     public void A_falling_bubble_leaves_its_slot_and_the_grid_and_bounces_down_near_the_bottom()
     {
         var b = _board.At(1, 2);
