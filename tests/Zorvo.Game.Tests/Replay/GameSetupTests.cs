@@ -135,10 +135,10 @@ public sealed class GameSetupTests
 
     private static int BubblesOnBoard(HeadlessHost host) => host.World.Objects.Count(o => o.Layer == 9 && o.Tag == "Ball");
 
-    /// <summary>Cells of a shipped level that hold an item.</summary>
+    /// <summary>Cells of a shipped level that hold an item (its grid rows are the lines that do not start with a key word).</summary>
     private static int BubblesOf(int level) =>
         File.ReadAllLines(Path.Combine(GameHarness.ContentRoot, "Levels", $"{level}.txt"))
-            .Where(l => l.StartsWith(' '))
+            .Where(l => l.Length > 0 && (l[0] == ' ' || char.IsAsciiDigit(l[0])))
             .Sum(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(c => c != "0"));
 
     [Theory]
