@@ -34,6 +34,9 @@ public sealed class RewardedVideo : Component
 
     protected override void OnEnable() => GameObject.SetActive(GetRewardedAdsReady());
 
+    /// <summary>Acts on a flag a callback sets, which comes with a frame of its own: nothing changes meanwhile.</summary>
+    protected override double SecondsUntilChange() => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (AdsEvents.Instance is not { rewardedVideoCompleted: true }) return;

@@ -27,6 +27,10 @@ public sealed class AdvertBanner(IAdverts adverts) : Component
     /// <summary>Whether the banner shows now.</summary>
     public bool Shown => strip is not null && strip && strip.ActiveSelf;
 
+    /// <summary>A shown strip changes its line every <see cref="LineSeconds"/>; otherwise it follows what others change.</summary>
+    protected override double SecondsUntilChange() =>
+        Shown ? Math.Max(0, (_line + 1) * LineSeconds - _shownFor) : double.PositiveInfinity;
+
     protected override void LateUpdate()
     {
         bool show = adverts.BannerShown && AdsEvents.Instance is { InterstitialsAndBannerOff: false };
