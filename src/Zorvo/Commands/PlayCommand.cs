@@ -56,6 +56,9 @@ public static class PlayCommand
         // Known before the art is painted, so the worker paints the symbol pictures too when they are wanted.
         ColourBlindMode.Load(env.Settings, colourBlind);
         Log.Info(env.DataDir is null ? "Zorvo starting; no data folder" : $"Zorvo starting; data in {env.DataDir}");
+        // The first scene's art needs only the colour-blind choice: it is painted while the platform's
+        // services start and the window opens, and the window waits for it before the scene is built.
+        var painting = Task.Run(() => PaintArt(new GameLaunchOptions { Level = level, StartOnMap = level is null }));
         using var platform = PlatformServices.Desktop(remote with { DataDir = env.DataDir, Profile = env.Settings });
         var launch = new GameLaunchOptions
         {
@@ -81,7 +84,7 @@ public static class PlayCommand
         IFrameHost host;
         try
         {
-            host = choice.Open(() => PaintArt(launch));
+            host = choice.Open(() => painting.GetAwaiter().GetResult());
         }
         catch (WindowUnavailableException e)
         {
