@@ -121,7 +121,7 @@ public static class PlayCommand
 
     /// <summary>
     /// Once the first frame is on screen, the other scene's art is painted on a worker (its scratch handed
-    /// back by a collection that runs beside the frames), so it is ready before the player can reach that scene.
+    /// back by a compacting collection), so it is ready before the player can reach that scene.
     /// </summary>
     private static Action<int> PaintRestAfterFirstFrame(Action<int>? then) => frame =>
     {
@@ -134,8 +134,10 @@ public static class PlayCommand
         try
         {
             GameSetup.PaintOtherSceneArt();
-            // A background collection: a blocking one would stop the game thread for a frame or two.
-            GC.Collect(2, GCCollectionMode.Optimized, blocking: false, compacting: false);
+            // The collector runs without background collections, so any full collection stops the game
+            // thread; a compacting one costs little more and hands the scratch back, where a sweep kept
+            // about 10 MB of it.
+            CompactHeap();
         }
         catch (Exception e)
         {
