@@ -9,7 +9,11 @@ namespace Zorvo.Engine;
 /// </summary>
 public sealed class GameThreadInbox
 {
-    private readonly ConcurrentQueue<(Action work, string what)> _queue = new();
+    // A class, not a value tuple: a queue of references runs the framework's precompiled shared code,
+    // where a value-type item would be compiled on the first frame that drains it.
+    private sealed record Posted(Action Work, string What);
+
+    private readonly ConcurrentQueue<Posted> _queue = new();
     private volatile bool _closed;
 
     /// <summary>Items waiting for the next frame.</summary>
@@ -25,7 +29,7 @@ public sealed class GameThreadInbox
     {
         ArgumentNullException.ThrowIfNull(work);
         if (_closed) return;
-        _queue.Enqueue((work, what));
+        _queue.Enqueue(new Posted(work, what));
     }
 
     /// <summary>
@@ -38,11 +42,11 @@ public sealed class GameThreadInbox
         {
             try
             {
-                item.work();
+                item.Work();
             }
             catch (Exception e)
             {
-                Log.Exception(e, item.what);
+                Log.Exception(e, item.What);
             }
         }
     }
