@@ -17,9 +17,7 @@ public sealed partial class InitScript
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
         if (EventSystem.IsPointerOverUi || StartMenusOpen()) return;
-        PlayerPrefs.SetInt(SaveKeys.OpenLevel, args.Number);
-        PlayerPrefs.Save();
-        openLevel = args.Number;
+        StoreChoice(args.Number);
         LevelData.GetTargetOnLevel(args.Number);
         GameEvent.Instance.GameStatus = GameState.PlayMenu;
     }
@@ -34,9 +32,7 @@ public sealed partial class InitScript
         int level = PlayerPrefs.GetInt(SaveKeys.OpenLevel, SaveKeys.OpenLevel.Default) + 1;
         PlayerPrefs.SetInt(SaveKeys.OpenLevel, level);
         if (level > LevelCount() || StartMenusOpen()) return;
-        PlayerPrefs.SetInt(SaveKeys.OpenLevel, level);
-        PlayerPrefs.Save();
-        openLevel = level;
+        StoreChoice(level);
         LevelData.GetTargetOnLevel(level);
         GameEvent.Instance.GameStatus = GameState.PlayMenu;
     }
@@ -59,6 +55,26 @@ public sealed partial class InitScript
             Log.Warn($"Next level {level} does not exist; staying on level {level - 1}");
             return;
         }
+        StoreChoice(level);
+    }
+
+    /// <summary>
+    /// On the map the choice is always a level the player may play. A start that named a locked level
+    /// (<c>--level</c>, or a save left by one) stored it as the choice; the furthest unlocked level takes
+    /// its place, so the level-start popup, its play button and the interstitial gate all see a level
+    /// the player has reached. A choice not made yet (0) or past the last level is left as it is.
+    /// </summary>
+    private static void KeepChoiceUnlocked()
+    {
+        int chosen = PlayerPrefs.GetInt(SaveKeys.OpenLevel, SaveKeys.OpenLevel.Default);
+        if (LevelsMap.GetLevel(chosen) is null || !LevelsMap.IsLevelLocked(chosen)) return;
+        int reached = LevelsMap.LastUnlockedLevel()?.Number ?? 1;
+        Log.Info($"Level {chosen} is still locked on the map; the level chosen is now {reached}");
+        StoreChoice(reached);
+    }
+
+    private static void StoreChoice(int level)
+    {
         PlayerPrefs.SetInt(SaveKeys.OpenLevel, level);
         PlayerPrefs.Save();
         openLevel = level;

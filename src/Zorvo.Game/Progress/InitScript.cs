@@ -88,6 +88,8 @@ public sealed partial class InitScript : Component
             AdvanceAfterNextLevel();
             PlayerPrefs.SetInt(SaveKeys.NextLevelClicked, 0);
         }
+        // The map is built before its profile, so its buttons can tell which levels are locked.
+        if (World.Current.Scenes.ActiveSceneName == SceneNames.Map) KeepChoiceUnlocked();
     }
 
     /// <summary>Levels chosen on the map come here while the profile is enabled.</summary>

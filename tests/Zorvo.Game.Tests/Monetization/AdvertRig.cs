@@ -26,13 +26,16 @@ public sealed class HeldPresenter : IAdvertPresenter
 /// <summary>
 /// The game started on the map in a headless world with recording fakes, the mediation module's adverts
 /// held on screen until the test closes them, "OpenLevel" as the test gives it, and the test's remote values
-/// current once the first arrival is over (it ran on the defaults, as a first start does).
+/// current once the first arrival is over (it ran on the defaults, as a first start does). The levels
+/// before the chosen one have a star, as for a player who reached it on the map, unless
+/// <c>wonThrough</c> says how far the player has really come.
 /// </summary>
 public sealed class AdvertRig : IDisposable
 {
     private readonly MemorySink _log = new();
 
-    public AdvertRig(int openLevel, IReadOnlyDictionary<string, object>? remote = null, bool noAds = false, bool startOnMap = true)
+    public AdvertRig(int openLevel, IReadOnlyDictionary<string, object>? remote = null, bool noAds = false, bool startOnMap = true,
+        int? wonThrough = null)
     {
         GameSession.ResetStatics();
         Log.AddSink(_log);
@@ -40,6 +43,7 @@ public sealed class AdvertRig : IDisposable
         Fakes = new FakePlatform();
         Mediation.Presenter = Presenter;
         Host.World.Settings.SetInt(SaveKeys.OpenLevel, openLevel);
+        for (int n = 1; n <= (wonThrough ?? openLevel - 1); n++) Host.World.Settings.SetInt(SaveKeys.StarsCount(n), 1);
         Host.World.Settings.SetInt(SaveKeys.Lifes, 5);
         Host.World.Settings.SetInt(SaveKeys.Lauched, 1);
         var scene = GameSetup.Install(Host.World, new GameLaunchOptions { Platform = Fakes.Services, StartOnMap = startOnMap, NoAds = noAds });

@@ -88,6 +88,26 @@ public class InterstitialGateTests
         Assert.Single(rig.Presenter.Shown);
     }
 
+    /// <summary>
+    /// A start that named level 13 (<c>--level 13</c>) played it from the store's choice. Back on the map
+    /// the gate reads the choice the map leaves: level 13 itself once the levels before it are won, else
+    /// the furthest level reached, below the threshold.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 13, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(0, 1, false)]
+    public void A_level_played_by_name_counts_for_the_gate_only_once_the_map_has_unlocked_it(int wonThrough, int chosen, bool shown)
+    {
+        using var rig = new AdvertRig(13, new Dictionary<string, object> { [K.interstitialLevelIntervalKey] = 0L }, startOnMap: false,
+            wonThrough: wonThrough);
+        Assert.Equal(13, mainscript.Instance.currentLevel);
+        rig.ArriveOnMap();
+        Assert.Equal(shown, rig.Presenter.Shown.Count == 1);
+        Assert.Equal(chosen, PlayerPrefs.GetInt(SaveKeys.OpenLevel));
+        Assert.Equal(GameState.PlayMenu, rig.State);
+    }
+
     [Fact]
     public void At_or_below_the_threshold_every_arrival_restarts_the_wait_and_the_count()
     {
