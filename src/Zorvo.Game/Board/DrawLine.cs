@@ -107,7 +107,8 @@ public sealed partial class DrawLine : Component
         var tutorial = NTutorialManager.Instance;
         if (Input.GetMouseButtonDown(0))
         {
-            draw = true;
+            // A press on the interface (a button, a menu's dimmed backdrop) is no aim, as its release is no shot.
+            draw = !EventSystem.IsPointerOverUi;
             tutorial?.OnAiming();
         }
         if (Input.GetMouseButtonUp(0))
@@ -115,7 +116,8 @@ public sealed partial class DrawLine : Component
             draw = false;
             tutorial?.OnAimingCancelled();
         }
-        if (!draw)
+        // A menu that opens under a held pointer takes it too: no line shows a shot its release would not make.
+        if (!draw || EventSystem.IsPointerOverUi)
         {
             HidePoints(0);
             return;
