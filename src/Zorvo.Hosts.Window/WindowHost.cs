@@ -27,7 +27,7 @@ public sealed class WindowHost : IDisposable
     private bool _fullscreen;
     private bool _lastFocused = true;
     private bool _lastMinimized;
-    private bool _screenshotDue;
+    private string? _screenshotTo;
     private bool _screenshotFailed;
     private bool _disposed;
     private bool _closed;
@@ -223,18 +223,8 @@ public sealed class WindowHost : IDisposable
             SampleInput();
             TrackFocus();
             BeforeFrame?.Invoke(FramesRun);
-            _screenshotDue = _options.ScreenshotPath is not null && limit == FramesRun + 1;
-            World.Frame(delta, _render);
-            Audio.Update();
-            _atlas.EndFrame();
-            if (FramesRun == 0)
-            {
-                firstShown = _clock.Elapsed.TotalSeconds;
-                FirstFrameShownMs = ProcessMs();
-                Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start (update {World.LastUpdateMs:F0} ms, drawing {World.LastRenderMs:F0} ms)");
-            }
-            AfterFrame?.Invoke(FramesRun);
-            FramesRun++;
+            RunFrame(delta, limit == FramesRun + 1 ? _options.ScreenshotPath : null);
+            if (FramesRun == 1) firstShown = _clock.Elapsed.TotalSeconds;
             if (limit is { } n && FramesRun >= n) break;
             if (_options.ExitAfterSeconds is { } seconds && _clock.Elapsed.TotalSeconds - firstShown >= seconds) break;
             double wait = skipStill ? still.AfterFrame(World) : 0;
@@ -255,6 +245,39 @@ public sealed class WindowHost : IDisposable
         Log.Info($"Window closed after {FramesRun} frames; longest frame after the first {LongestFrameMs:F1} ms; "
             + $"{_atlas.SpriteCount} sprites on the GPU ({_atlas.PageCount} atlas pages, {_atlas.OwnTextureCount} large ones alone)");
         return _screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="delta"/> seconds on the input the caller has set, without reading
+    /// the window's own mouse and keys (a scripted run, stepped by its script as fast as frames draw), drawn
+    /// and shown; with <paramref name="screenshotPath"/> the frame is also written there as a PNG.
+    /// </summary>
+    public void ScriptedFrame(float delta, string? screenshotPath = null)
+    {
+        World.MakeCurrent();
+        World.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+        World.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+        BeforeFrame?.Invoke(FramesRun);
+        RunFrame(delta, screenshotPath);
+    }
+
+    /// <summary>True when a screenshot asked for could not be written.</summary>
+    public bool ScreenshotFailed => _screenshotFailed;
+
+    private void RunFrame(float delta, string? screenshotPath)
+    {
+        _screenshotTo = screenshotPath;
+        World.Frame(delta, _render);
+        _screenshotTo = null;
+        Audio.Update();
+        _atlas.EndFrame();
+        if (FramesRun == 0)
+        {
+            FirstFrameShownMs = ProcessMs();
+            Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start (update {World.LastUpdateMs:F0} ms, drawing {World.LastRenderMs:F0} ms)");
+        }
+        AfterFrame?.Invoke(FramesRun);
+        FramesRun++;
     }
 
     private void SampleInput()
@@ -315,10 +338,10 @@ public sealed class WindowHost : IDisposable
             _scene.Draw(World, map);
             _ui.Draw(World, map);
         }
-        if (_screenshotDue)
+        if (_screenshotTo is { } path)
         {
             Rlgl.DrawRenderBatchActive();
-            SaveScreenshot(_options.ScreenshotPath!);
+            SaveScreenshot(path);
         }
         Raylib.EndDrawing();
     }

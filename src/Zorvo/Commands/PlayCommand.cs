@@ -44,14 +44,30 @@ public static class PlayCommand
         command.Options.Add(noAds);
         var colourBlind = Cli.ColourBlind();
         command.Options.Add(colourBlind);
+        var script = Cli.PathOption("--script",
+            "Play this replay script in the window (fixed 1/60 s frames, as fast as they draw) and quit after it; --screenshot then writes the frame it ends on", "FILE");
+        command.Options.Add(script);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
-            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds), r.GetValue(colourBlind),
+            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds), r.GetValue(colourBlind), r.GetValue(script),
             new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)), AnalyticsUrl = r.GetValue(analyticsUrl) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
-        int? seed, bool noAds, bool colourBlind, DesktopOptions remote)
+        int? seed, bool noAds, bool colourBlind, string? scriptPath, DesktopOptions remote)
     {
+        List<ScriptStep>? steps = null;
+        if (scriptPath is not null)
+        {
+            try
+            {
+                steps = ScriptParser.Parse(ScriptFile.Read(scriptPath), scriptPath);
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"zorvo: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
         var env = AppEnvironment.Open(dataDir);
         // Known before the art is painted, so the worker paints the symbol pictures too when they are wanted.
         ColourBlindMode.Load(env.Settings, colourBlind);
@@ -80,6 +96,7 @@ public static class PlayCommand
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             WindowSize = window,
             Seed = seed ?? Environment.TickCount,
+            Audio = steps is null,
         };
         IFrameHost host;
         try
@@ -99,7 +116,7 @@ public static class PlayCommand
                 host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, launch));
                 CompactHeap(); // the build's own scratch; quick after the first collection
                 host.AfterFrame = PaintRestAfterFirstFrame(host.AfterFrame);
-                return host.Run();
+                return steps is null ? host.Run() : RunScript(host, steps, scriptPath!);
             }
             catch (LevelFileException e)
             {
@@ -107,6 +124,21 @@ public static class PlayCommand
                 return ExitCodes.Failure;
             }
         }
+    }
+
+    /// <summary>Plays the script on the host's fixed-step frames, then ends the run (with its screenshot).</summary>
+    private static int RunScript(IFrameHost host, List<ScriptStep> steps, string scriptPath)
+    {
+        try
+        {
+            new ScriptRunner(host.Stepper, Console.Out, scriptPath).Run(steps);
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"zorvo: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        return host.FinishStepped();
     }
 
     /// <summary>Runs on a worker while the window opens.</summary>

@@ -53,25 +53,8 @@ public static class SimulateCommand
 
     private static int Run(int? level, string? levelFile, int seed, string? scriptPath, string? dataDir, bool dev, bool noAds, Uri? configUrl, bool pages, bool colourBlind)
     {
-        string scriptName = scriptPath ?? "<stdin>";
-        string scriptText;
-        try
-        {
-            if (scriptPath is null)
-            {
-                using var stdin = Console.OpenStandardInput();
-                scriptText = CappedText.Read(stdin, ScriptParser.MaxScriptBytes);
-            }
-            else
-            {
-                scriptText = CappedText.ReadFile(scriptPath, ScriptParser.MaxScriptBytes);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"zorvo: {Printable.Escape($"{scriptName}: cannot be read: {e.Message}")}");
-            return ExitCodes.Usage;
-        }
+        string scriptName = ScriptFile.NameOf(scriptPath);
+        string scriptText = ScriptFile.Read(scriptPath);
 
         // Replays must not touch the player's saves: settings live in memory unless a folder is given.
         var folder = dataDir is null ? null : AppEnvironment.DataFolder(dataDir)!;

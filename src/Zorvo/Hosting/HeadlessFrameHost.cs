@@ -45,5 +45,15 @@ internal sealed class HeadlessFrameHost : IFrameHost, IFrameDriver
         return 0;
     }
 
+    public IFrameDriver Stepper => this;
+
+    public int FinishStepped()
+    {
+        _host.Frame();
+        World.MakeCurrent();
+        World.Application.NotifyQuit();
+        return 0;
+    }
+
     public void Dispose() => _host.Dispose();
 }

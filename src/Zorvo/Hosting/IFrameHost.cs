@@ -21,4 +21,16 @@ public interface IFrameHost : IDisposable
     /// is quitting (which saves). Returns the exit code.
     /// </summary>
     int Run();
+
+    /// <summary>
+    /// Steps frames of a fixed length on the input its caller sets, instead of <see cref="Run"/> (a scripted
+    /// run); in the window each frame is drawn and shown as soon as it has run.
+    /// </summary>
+    IFrameDriver Stepper { get; }
+
+    /// <summary>
+    /// Ends a stepped run: one more frame, written as a PNG when the choice names a screenshot, then the game
+    /// is told it is quitting (which saves). Returns the exit code, 1 when the screenshot could not be written.
+    /// </summary>
+    int FinishStepped();
 }

@@ -3,10 +3,14 @@ using Zorvo.Hosts.Window;
 
 namespace Zorvo.Hosting;
 
-/// <summary>The window host behind <see cref="IFrameHost"/>: real-time frames, drawn and paced.</summary>
-internal sealed class WindowFrameHost : IFrameHost
+/// <summary>
+/// The window host behind <see cref="IFrameHost"/>: real-time frames, drawn and paced; or, stepped by a
+/// script, fixed 1/60 s frames drawn as fast as they run.
+/// </summary>
+internal sealed class WindowFrameHost : IFrameHost, IFrameDriver
 {
     private readonly WindowHost _host;
+    private readonly string? _screenshot;
 
     public WindowFrameHost(HostChoice choice, Action? paintAhead)
     {
@@ -23,6 +27,7 @@ internal sealed class WindowFrameHost : IFrameHost
             ScreenshotPath = choice.ScreenshotPath,
             InitialSize = choice.WindowSize,
         }, paintAhead);
+        _screenshot = choice.ScreenshotPath;
     }
 
     public World World => _host.World;
@@ -42,6 +47,20 @@ internal sealed class WindowFrameHost : IFrameHost
     }
 
     public int Run() => _host.Run();
+
+    public IFrameDriver Stepper => this;
+
+    public float FrameTime => 1f / 60f;
+
+    public void Frame() => _host.ScriptedFrame(FrameTime);
+
+    public int FinishStepped()
+    {
+        _host.ScriptedFrame(FrameTime, _screenshot);
+        // Closing the window tells the game it is quitting and remembers the window.
+        _host.Dispose();
+        return _host.ScreenshotFailed ? Commands.ExitCodes.Failure : 0;
+    }
 
     public void Dispose() => _host.Dispose();
 }

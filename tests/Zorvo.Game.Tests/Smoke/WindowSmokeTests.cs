@@ -176,4 +176,27 @@ public sealed class WindowSmokeTests : IDisposable
             && (l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("sound", StringComparison.OrdinalIgnoreCase)
                 || l.Contains("music", StringComparison.OrdinalIgnoreCase)));
     }
+
+    [SkippableFact]
+    public void A_script_played_in_the_window_ends_on_its_screenshot_and_a_failing_line_exits_2()
+    {
+        var script = Path.Combine(_dir, "pause.script");
+        File.WriteAllText(script, "until Playing\nwait 1\nclick PauseButton\nwait 0.6\nstate\n");
+        var shot = Path.Combine(_dir, "pause.png");
+        var r = AppProcess.Run(new[] { "play", "--level", "10", "--seed", "3", "--script", script, "--screenshot", shot, "--data-dir", _dir });
+        RequireWindow(r);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using (var snap = JsonDocument.Parse(r.Stdout.Trim()))
+            Assert.Equal("MenuPause", snap.RootElement.GetProperty("menus")[0].GetString());
+        // The picture is the frame the script ended on: the pause card's cream board fills the middle.
+        var png = PngImage.Decode(File.ReadAllBytes(shot));
+        uint middle = png.Pixel(png.Width / 2, png.Height / 2 - 20);
+        var (red, blue) = (middle >> 24, (middle >> 8) & 0xff);
+        Assert.True(red > 200 && red > blue, $"the middle of the screenshot is {middle:X8}, not the menu's card\n{r}");
+
+        File.WriteAllText(script, "until Playing\nclick Nothing\n");
+        var failed = AppProcess.Run(new[] { "play", "--level", "10", "--script", script, "--data-dir", _dir });
+        Assert.Equal(2, failed.ExitCode);
+        Assert.Contains("pause.script line 2", failed.Stderr);
+    }
 }
