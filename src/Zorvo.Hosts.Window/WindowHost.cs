@@ -44,6 +44,8 @@ public sealed class WindowHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("no display to open a window on (DISPLAY is not set; run under xvfb-run for a virtual one)");
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && DisplayProbe.WhyNot(display) is { } unusable)
+            throw new WindowUnavailableException(unusable);
 
         RaylibLog.Install();
         // Glyphs are rasterised while the window opens; only the upload needs the GL context.
