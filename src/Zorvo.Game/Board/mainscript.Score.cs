@@ -57,12 +57,19 @@ public sealed partial class mainscript
         _ => 1,
     };
 
+    /// <summary>The finished turn's bonus has been paid; a new turn (a move spent, a launcher bubble made) clears it.</summary>
+    private bool _turnBonusPaid;
+
     /// <summary>
-    /// The end-of-turn bonus, paid whenever play resumes: a turn of 15 or more bubbles destroyed and fallen
-    /// sends a bonus label from the middle of the last chain to the score display.
+    /// The end-of-turn bonus, paid when play resumes after a turn: a turn of 15 or more bubbles destroyed
+    /// and fallen sends a bonus label from the middle of the last chain to the score display. Play resuming
+    /// again before the next move (after the pause, after moves bought on the out-of-moves offer) finds the
+    /// same counts, and pays nothing more for them.
     /// </summary>
     public void CalculateAndDisplayComboScore()
     {
+        if (_turnBonusPaid) return;
+        _turnBonusPaid = true;
         int n = getTotalBallsDestroyed();
         scoreMultiplier = ComboMultiplierFor(n);
         comboScore = n * scoreMultiplier * 10;

@@ -82,6 +82,7 @@ public sealed partial class mainscript
     {
         mDestroyBallsCount = 0;
         mFallBallsCounter = 0;
+        _turnBonusPaid = false;
     }
 
     /// <summary>Every resting bubble rebuilds its list of touching neighbours.</summary>
