@@ -47,13 +47,22 @@ public sealed partial class World
         PointerOverUi = false;
         if (_uiElements.Count == 0) return;
         // Without a camera the pointer is nowhere in the world, so it is over nothing.
-        var cam = Camera.Main;
-        if (cam is null) return;
-        var w = cam.ScreenToWorldPoint(Input.MousePosition);
-        var p = new Vector2(w.X, w.Y);
-        foreach (var e in UiDrawOrder())
-            if (e.RaycastTarget && e.Contains(p)) ElementUnderPointer = e;
+        if (Camera.Main is null) return;
+        ElementUnderPointer = UiElementAt(PointerWorld());
         PointerOverUi = ElementUnderPointer is not null;
+    }
+
+    /// <summary>
+    /// The topmost raycast-target element at <paramref name="world"/>, or null: what a press there would
+    /// land on (a pointer of the game's own, such as the keyboard's aim, asks this).
+    /// </summary>
+    public UiElement? UiElementAt(Vector2 world)
+    {
+        UiElement? top = null;
+        if (_uiElements.Count == 0) return null;
+        foreach (var e in UiDrawOrder())
+            if (e.RaycastTarget && e.Contains(world)) top = e;
+        return top;
     }
 
     private UiButton? ButtonUnderPointer()

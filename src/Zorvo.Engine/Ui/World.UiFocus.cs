@@ -49,6 +49,18 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Whether the arrows and Enter belong to a popup now: the open popup opened last has a button they can
+    /// reach. A popup without one (a hint) leaves them to the game.
+    /// </summary>
+    public bool PopupTakesKeys()
+    {
+        if (TopOpenPopup() is not { } popup) return false;
+        foreach (var b in popup.GetComponentsInChildren<UiButton>())
+            if (b.Interactable && b.IsActiveAndEnabled) return true;
+        return false;
+    }
+
     private UiPopup? TopOpenPopup()
     {
         UiPopup? top = null;

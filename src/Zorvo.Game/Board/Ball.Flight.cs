@@ -41,17 +41,20 @@ public sealed partial class Ball
 
     /// <summary>
     /// A touch that begins off the interface arms the bubble; its release, still off the interface, runs
-    /// the launch test. The mouse is treated as touch 0, so a press that began on a button never shoots.
+    /// the launch test. The mouse is treated as touch 0, so a press that began on a button never shoots;
+    /// the keys' pointer goes the same way (<see cref="AimInput"/>), and one dropped unreleased disarms.
     /// </summary>
     private void CheckLaunchTrigger()
     {
-        if (Input.GetMouseButtonDown(0))
+        var pointer = AimInput.Frame;
+        if (pointer.Cancelled) touchBegin = false;
+        if (pointer.Pressed)
         {
             // Beginning on the interface disarms: a leftover arm from an earlier touch must not fire either.
-            touchBegin = !EventSystem.IsPointerOverUi;
+            touchBegin = !pointer.OverUi;
             return;
         }
-        if (!Input.GetMouseButtonUp(0) || !touchBegin || EventSystem.IsPointerOverUi) return;
+        if (!pointer.Released || !touchBegin || pointer.OverUi) return;
         touchBegin = false;
         TryLaunch();
     }
@@ -63,12 +66,27 @@ public sealed partial class Ball
         if (State is not (GameState.Playing or GameState.WaitForTarget2)) return;
         var cam = Camera.Main;
         if (cam is null) return;
-        var p = cam.ScreenToWorldPoint(Input.MousePosition);
+        var p = AimInput.Frame.Point;
         // The camera's depth keeps a release at the world origin from reading as "no aim point".
         var point = new Vector3(p.X, p.Y, cam.Transform.Position.Z);
         // Written to fail on a non-number too: such a release aims nowhere.
         if (!(point.Y > c.lowerLineAngle && point.Y < c.topBorderForTouchInput) || float.IsNaN(point.X) || mainscript.StopControl) return;
-        StartBall(point, c.BallOnLine[0], c.touchTheBorder[0], loseMove: true);
+        var (contact, bounce) = ShownPath(0);
+        StartBall(point, contact, bounce, loseMove: true);
+    }
+
+    /// <summary>
+    /// The bubble and bounce line <paramref name="line"/>'s shot goes by: while the line ends on a bubble and
+    /// shows a slot, those the slot was found for (the placeholder can lag an aim that moves by a step);
+    /// otherwise the line's own.
+    /// </summary>
+    private static (Ball? contact, bool bounce) ShownPath(int line)
+    {
+        var c = C;
+        bool shown = c.BallOnLine[line] is { } onLine && onLine.IsAlive && c.finalTargetSquares[line] is { } slot && slot.IsAlive;
+        return shown && c.finalTargetContacts[line] is { } found && found.IsAlive
+            ? (found, c.finalTargetBounces[line])
+            : (c.BallOnLine[line], c.touchTheBorder[line]);
     }
 
     /// <summary>
@@ -180,7 +198,8 @@ public sealed partial class Ball
             companion.PowerUp = PowerUp;
             if (companion.CircleCollider is not null) companion.CircleCollider.Enabled = false;
             var aim = releasePoint + new Vector3(i == 1 ? DrawLine.TripleSpread : -DrawLine.TripleSpread, 0, 0);
-            companion.StartBall(aim, c.BallOnLine[i], c.touchTheBorder[i], loseMove: false);
+            var (contact, bounce) = ShownPath(i);
+            companion.StartBall(aim, contact, bounce, loseMove: false);
         }
     }
 

@@ -150,7 +150,7 @@ public sealed partial class DrawLine
             yield return WaitForFixedUpdate.Instance;
             if (pointerTip is null || !mainscript.HasInstance) continue;
             // The frame of a release launches into the slot the player saw, not one found after it.
-            if (Input.GetMouseButtonUp(0)) continue;
+            if (AimInput.Frame.Released) continue;
             for (int num = 0; num < _lines.Length; num++) PreviewStep(num);
         }
     }
@@ -195,6 +195,11 @@ public sealed partial class DrawLine
         if (line.FindMesh) line.Radius += SearchStep;
         // Nothing free in reach: show nothing rather than a slot left from an earlier aim.
         if (found is null) HidePreview(num);
+        else
+        {
+            controller.finalTargetContacts[num] = target;
+            controller.finalTargetBounces[num] = controller.touchTheBorder[num];
+        }
         line.Held = found;
     }
 
@@ -237,6 +242,7 @@ public sealed partial class DrawLine
         if (!mainscript.HasInstance) return;
         var c = mainscript.Instance;
         c.finalTargetSquares[num] = null;
+        c.finalTargetContacts[num] = null;
         if (num == 0) c.finalTargetPosition = Vector3.Zero;
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class DrawLine : Component
     /// <summary>The placeholder bubble shown in the predicted slot.</summary>
     public GameObject? ballPlaceholderPrefab;
 
-    /// <summary>A press is in progress.</summary>
+    /// <summary>A press is in progress (of the mouse, or of the keyboard's pointer while the keys aim).</summary>
     public bool draw;
 
     public Color col = Color.White;
@@ -105,13 +105,20 @@ public sealed partial class DrawLine : Component
     protected override void Update()
     {
         var tutorial = NTutorialManager.Instance;
-        if (Input.GetMouseButtonDown(0))
+        var pointer = AimInput.Frame;
+        // A pointer dropped for another (the mouse taking over from the keys) ends its aim before the new press.
+        if (pointer.Cancelled && draw)
+        {
+            draw = false;
+            tutorial?.OnAimingCancelled();
+        }
+        if (pointer.Pressed)
         {
             // A press on the interface (a button, a menu's dimmed backdrop) is no aim, as its release is no shot.
             draw = !EventSystem.IsPointerOverUi;
             tutorial?.OnAiming();
         }
-        if (Input.GetMouseButtonUp(0))
+        if (pointer.Released)
         {
             draw = false;
             tutorial?.OnAimingCancelled();
@@ -153,7 +160,7 @@ public sealed partial class DrawLine : Component
     /// <summary>One computation of line <paramref name="num"/> (0 the shot; 1 and 2 the triple shot's companions).</summary>
     public void Draw(Vector2[] points, int num)
     {
-        var p = World.Current.PointerWorld();
+        var p = AimInput.Frame.Point;
         // Written to fail on a non-number too: such a pointer aims nowhere.
         if (!InAimingBand(p))
         {

@@ -5,7 +5,8 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// The "Change" object under the waiting bubble: pressing it while playing swaps the catapult bubble
-/// with the next one. A press over an interface element does not count.
+/// with the next one. A press over an interface element does not count. Tab or S press it from the
+/// keyboard, as a press at its centre would: not through a menu over it.
 /// </summary>
 public sealed class SwapButton : Component
 {
@@ -18,8 +19,14 @@ public sealed class SwapButton : Component
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverUi || _area is null) return;
-        if (!mainscript.HasInstance || mainscript.GetCurrentGameStatus() != GameState.Playing) return;
+        if (_area is null || !mainscript.HasInstance || mainscript.GetCurrentGameStatus() != GameState.Playing) return;
+        if (Input.GetKeyDown(KeyCode.Tab) || Input.GetKeyDown(KeyCode.S))
+        {
+            var centre = Transform.Position;
+            if (World.Current.UiElementAt(new Vector2(centre.X, centre.Y)) is null) mainscript.Instance.ChangeBoost();
+            return;
+        }
+        if (!Input.GetMouseButtonDown(0) || EventSystem.IsPointerOverUi) return;
         var cam = Camera.Main;
         if (cam is null) return;
         var p = cam.ScreenToWorldPoint(Input.MousePosition);

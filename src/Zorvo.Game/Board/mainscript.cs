@@ -54,6 +54,15 @@ public sealed partial class mainscript : Component
     /// position, so a shot released while the board slides can follow it.
     /// </summary>
     public Square?[] finalTargetSquares = new Square?[3];
+
+    /// <summary>
+    /// Per aiming line: the bubble it ended on, and whether it bounced first, when its preview found the
+    /// slot in <see cref="finalTargetSquares"/>. The line is cast every frame but the slot searched every
+    /// second physics step, so just after an aim that moves passes onto another bubble the placeholder
+    /// still shows the slot found for the one before; a release then launches by that slot's own path.
+    /// </summary>
+    public Ball?[] finalTargetContacts = new Ball?[3];
+    public bool[] finalTargetBounces = new bool[3];
     public float lowerLineAngle = -2.5f;
     public float topBorderForTouchInput = 6.5f;
     public GameObject? checkBall;

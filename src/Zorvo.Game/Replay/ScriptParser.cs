@@ -28,7 +28,8 @@ public static class ScriptParser
         ["shoot-slot"] = (2, 2, Slot),
         ["swap"] = (0, 0, _ => null),
         ["boost"] = (1, 1, a => a[0] is "ExtraSwitchBallsBoost" or "ColorBallBoost" or "AimBoost" ? null : $"unknown boost '{a[0]}'"),
-        ["key"] = (1, 1, a => GameKeys.ByName.ContainsKey(a[0]) ? null : $"unknown key '{a[0]}' ({string.Join(", ", GameKeys.ByName.Keys)})"),
+        ["key"] = (1, 2, a => (GameKeys.ByName.ContainsKey(a[0]) ? null : $"unknown key '{a[0]}' ({string.Join(", ", GameKeys.ByName.Keys)})")
+            ?? (a.Length > 1 ? Seconds(a[1], "seconds held") : null)),
         ["tap"] = (1, 1, _ => null),
         ["clock"] = (2, 2, ScriptRunner.CheckClock),
         ["quit"] = (0, 0, _ => null),

@@ -39,7 +39,10 @@ public sealed partial class ScriptRunner
         }
     }
 
-    /// <summary><c>key NAME</c>: holds the key down for one frame; a development key needs the game run with them on.</summary>
+    /// <summary>
+    /// <c>key NAME [SECONDS]</c>: holds the key down for one frame, or for the frames covering SECONDS; a
+    /// development key needs the game run with them on.
+    /// </summary>
     private void PressKey(ScriptStep step)
     {
         var key = GameKeys.ByName[step.Args[0]];
@@ -47,7 +50,8 @@ public sealed partial class ScriptRunner
         if (GameKeys.IsDevelopmentKey(key) && !(GameEvent.Instance is { IsAlive: true } ge && ge.developmentKeys))
             throw new ScriptException(_file, step.Line, $"'{step.Args[0]}' is a development key: run with --dev");
         _world.Input.SetKey(key, true);
-        Frame();
+        if (step.Args.Length > 1) Wait(ScriptParser.Float(step.Args[1]));
+        else Frame();
         _world.Input.SetKey(key, false);
     }
 

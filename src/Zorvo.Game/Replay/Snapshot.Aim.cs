@@ -30,6 +30,17 @@ public static partial class Snapshot
         {
             w.WriteNull("prediction");
         }
+        if (KeyboardAim.Instance is { Active: true } keys)
+        {
+            w.WriteStartObject("keyboardAim");
+            w.WriteNumber("angle", Math.Round(keys.Angle, 2));
+            w.WriteBoolean("down", keys.Down);
+            w.WriteEndObject();
+        }
+        else
+        {
+            w.WriteNull("keyboardAim");
+        }
 
         w.WriteStartObject("field");
         w.WriteNumber("left", c.leftBorder);

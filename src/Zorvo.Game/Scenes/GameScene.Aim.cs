@@ -39,6 +39,7 @@ public static partial class GameScene
             companionLines = companionLines,
             companionPlaceholders = companionPlaceholders,
         });
+        lineObj.AddComponent<KeyboardAim>();
 
         var slingshot = GameObject.Find(ObjectNames.Catapult) ?? throw new InvalidOperationException("the game scene has no \"Catapult\"");
         slingshot.AddComponent<Slingshot>();

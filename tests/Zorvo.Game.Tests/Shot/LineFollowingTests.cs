@@ -102,6 +102,44 @@ public sealed class LineFollowingTests
         Assert.True(sliding * 10 >= outcomes.Count * 9, $"only {sliding} of {outcomes.Count} shots flew while the board moved");
     }
 
+    /// <summary>
+    /// The same with the keys: aims over the keyboard's whole range (its side limits included), each turned
+    /// to by holding an arrow from where the last shot left the aim, and shot with Space at every moment:
+    /// while an arrow still turns, after standing still an odd or even number of physics steps, with the
+    /// board at rest or still sliding after the turn.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void Keyboard_shots_settle_in_the_slot_the_placeholder_showed_when_space_was_pressed(int level, int seed)
+    {
+        var outcomes = new List<Outcome>();
+        ShotRig? rig = null;
+        try
+        {
+            int i = 0;
+            // Left to right and back, a little offset, so turns are short and long, both ways.
+            var angles = Enumerable.Range(0, 25).Select(k => -60f + 5f * k).Concat(Enumerable.Range(0, 24).Select(k => 57.5f - 5f * k));
+            foreach (var angle in angles)
+            {
+                // The first shot goes while the board still slides in.
+                bool atRest = i % 2 == 1;
+                int moment = i++ % 5;
+                if (rig is null || !ReadyForNextShot(rig, atRest))
+                {
+                    rig?.Dispose();
+                    rig = StartBoard(level, seed, atRest);
+                }
+                outcomes.Add(ShootByKeys(rig, angle, moment));
+            }
+        }
+        finally
+        {
+            rig?.Dispose();
+        }
+        Check($"level {level} seed {seed}, by the keys", outcomes, openTop: false);
+        Assert.True(outcomes.Count(o => o.Sliding) > 0, "no keyboard shot flew while the board moved");
+    }
+
     /// <param name="ruleOnUnshown">
     /// Whether to hold aims at a bubble that showed no placeholder to a share: a few aims at a wall-side
     /// bubble end too far from any free slot for the preview; a handful of aims cannot be ruled on by share.
@@ -184,12 +222,36 @@ public sealed class LineFollowingTests
                && rig.State == GameState.Playing;
     }
 
-    private static Outcome ShootOnce(ShotRig rig, Vector2 aim)
+    private static Outcome ShootOnce(ShotRig rig, Vector2 aim) => Shoot(rig, () =>
+    {
+        rig.Press(aim, 8);
+        return aim;
+    }, () => rig.Release(aim));
+
+    /// <summary>
+    /// Turns the keys' aim to <paramref name="angle"/> from where the last shot left it and shoots with
+    /// Space at one of several moments: while an arrow still turns the aim (0), or after the aim stood
+    /// still for 2 × <paramref name="moment"/> frames, so releases fall on either physics step of the preview.
+    /// </summary>
+    private static Outcome ShootByKeys(ShotRig rig, float angle, int moment) => Shoot(rig, () =>
+    {
+        rig.TurnTo(angle, keepHolding: moment == 0);
+        rig.Game.RunFrames(moment == 0 ? 2 : 2 * moment);
+        return rig.Keys.PointFor(rig.Keys.Angle);
+    }, () =>
+    {
+        rig.TapKey(KeyCode.Space);
+        rig.LetGoOfArrows();
+    });
+
+    /// <param name="aim">Aims and holds; returns the point aimed at.</param>
+    /// <param name="release">Lets go, which shoots.</param>
+    private static Outcome Shoot(ShotRig rig, Func<Vector2> aim, Action release)
     {
         var c = rig.Controller;
         var shot = rig.Catapult;
         var placeholder = Placeholder();
-        rig.Press(aim, 8);
+        var at = aim();
         var target = c.BallOnLine[0];
         bool bank = c.touchTheBorder[0];
         var contact = DrawLine.waypoints[1];
@@ -198,14 +260,14 @@ public sealed class LineFollowingTests
         var shown = top ? c.reverseMesh[0] : placeholder.ActiveSelf ? rig.SlotNear(placeholder.Transform.Position) : null;
         var targetName = target is null ? "none" : Slot(target.square);
         float boardBefore = rig.BoardY;
-        rig.Release(aim);
-        if (!shot.launched) return new Outcome(aim, targetName, bank, null, null, Launched: false);
+        release();
+        if (!shot.launched) return new Outcome(at, targetName, bank, null, null, Launched: false);
         float boardAtRelease = rig.BoardY;
         rig.WaitLanded(shot, 10);
         bool sliding = boardBefore != boardAtRelease || rig.BoardY != boardAtRelease;
         var settled = shot.meshPos.Y > -999 ? shot.square : null;
         bool lastRow = target?.square is { } sq && sq.row >= rig.Game.Builder.maxRows - 1;
-        return new Outcome(aim, targetName, bank, shown, settled, LastRow: lastRow, Top: top,
+        return new Outcome(at, targetName, bank, shown, settled, LastRow: lastRow, Top: top,
             Slanted: top && MathF.Abs(contact.X) >= 1f, Sliding: sliding);
     }
 }

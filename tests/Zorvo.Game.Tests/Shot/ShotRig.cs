@@ -128,6 +128,40 @@ public sealed class ShotRig : IDisposable
         Release(world);
     }
 
+    public KeyboardAim Keys => KeyboardAim.Instance ?? throw new Xunit.Sdk.XunitException("the scene has no keyboard aim");
+
+    /// <summary>A key pressed and let go within one frame, which then runs.</summary>
+    public void TapKey(KeyCode key)
+    {
+        Game.World.Input.PulseKey(key);
+        Frame();
+    }
+
+    /// <summary>
+    /// Holds Right or Left until the keyboard's aim has reached <paramref name="angle"/> (the frame it
+    /// passes it; an angle past a side limit stops at the limit) and lets go, unless <paramref name="keepHolding"/>; a keyboard not aiming yet starts with a tap of Space.
+    /// </summary>
+    public void TurnTo(float angle, bool keepHolding = false)
+    {
+        if (!Keys.Active) TapKey(KeyCode.Space);
+        var (left, right) = Keys.Limits;
+        angle = Math.Clamp(angle, left, right);
+        float from = Keys.Angle;
+        var key = angle >= from ? KeyCode.Right : KeyCode.Left;
+        if (MathF.Abs(angle - from) < KeyboardAim.TapStep) return;
+        Game.World.Input.SetKey(key, true);
+        bool reached = Game.Runner.RunUntil(() => key == KeyCode.Right ? Keys.Angle >= angle : Keys.Angle <= angle, 5f);
+        if (!keepHolding) Game.World.Input.SetKey(key, false);
+        if (!reached) throw new Xunit.Sdk.XunitException($"the keys did not turn the aim from {from} to {angle} within 5 s (at {Keys.Angle})");
+    }
+
+    /// <summary>Lets go of both turning keys (read from the next frame).</summary>
+    public void LetGoOfArrows()
+    {
+        Game.World.Input.SetKey(KeyCode.Right, false);
+        Game.World.Input.SetKey(KeyCode.Left, false);
+    }
+
     /// <summary>Runs until no bubble is under flight control or searching a slot.</summary>
     public void WaitLanded(Ball shot, float timeout = 5f)
     {
