@@ -31,12 +31,11 @@ public static class GameKeys
         ["pagedown"] = KeyCode.PageDown,
         ["home"] = KeyCode.Home,
         ["end"] = KeyCode.End,
-        // Aiming (the arrows turn the aim, held to turn faster), shooting, swapping, and a menu's Enter.
+        // Aiming (the arrows turn the aim, held to turn faster), shooting and swapping.
         ["left"] = KeyCode.Left,
         ["right"] = KeyCode.Right,
         ["space"] = KeyCode.Space,
         ["tab"] = KeyCode.Tab,
-        ["enter"] = KeyCode.Enter,
     };
 
     public static bool IsDevelopmentKey(KeyCode key) => key is Win or Lose or DestroyAll or OneMove or FillLamps;
