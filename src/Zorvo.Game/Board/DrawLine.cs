@@ -115,7 +115,7 @@ public sealed partial class DrawLine : Component
         if (pointer.Pressed)
         {
             // A press on the interface (a button, a menu's dimmed backdrop) is no aim, as its release is no shot.
-            draw = !EventSystem.IsPointerOverUi;
+            draw = !pointer.OverUi;
             tutorial?.OnAiming();
         }
         if (pointer.Released)
@@ -124,7 +124,7 @@ public sealed partial class DrawLine : Component
             tutorial?.OnAimingCancelled();
         }
         // A menu that opens under a held pointer takes it too: no line shows a shot its release would not make.
-        if (!draw || EventSystem.IsPointerOverUi)
+        if (!draw || pointer.OverUi)
         {
             HidePoints(0);
             return;

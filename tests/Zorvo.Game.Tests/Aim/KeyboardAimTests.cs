@@ -62,9 +62,14 @@ public sealed class KeyboardAimTests
     }
 
     [Fact]
-    public void The_first_space_shows_the_guide_the_next_shoots_and_the_guide_returns_at_the_same_aim()
+    public void The_first_space_shows_the_guide_the_next_shoots_and_the_guide_returns_at_the_same_aim_wherever_the_mouse_rests()
     {
         using var rig = ShotRig.Start(s_board);
+        // The mouse left resting on the interface (the pause button) is no menu over the keys' aim.
+        var pause = GameObject.Find("PauseButton")!.Transform.Position;
+        rig.Game.Runner.PointerWorld(new Vector2(pause.X, pause.Y), down: null);
+        rig.Frame();
+        Assert.True(EventSystem.IsPointerOverUi);
         rig.TapKey(KeyCode.Space);
         rig.Game.RunFrames(6);
         Assert.Equal(0, rig.Threw);
@@ -93,6 +98,7 @@ public sealed class KeyboardAimTests
         { "while a shot flies", false },
         { "while a swap rolls", false },
         { "under the pause menu", false },
+        { "under the boost shop, which leaves the game playing", false },
     };
 
     /// <summary>Each moment is played twice from a fresh start: once with Space, once with a mouse press and release at the keys' aim point.</summary>
@@ -122,7 +128,7 @@ public sealed class KeyboardAimTests
             Assert.True(rig.Threw - before == (shoots ? 1 : 0), $"{(byKeys ? "Space" : "a mouse release")} {moment}: {rig.Threw - before} launches");
             if (moment == "while the board slides in") Assert.NotEqual(boardY, rig.BoardY);
             // Under a menu the arrows are its buttons', not the aim's.
-            if (byKeys && moment == "under the pause menu") Assert.Equal(angle, rig.Keys.Angle);
+            if (byKeys && moment.StartsWith("under", StringComparison.Ordinal)) Assert.Equal(angle, rig.Keys.Angle);
         }
     }
 
@@ -144,6 +150,12 @@ public sealed class KeyboardAimTests
                 rig.Game.Wait(1f);
                 Assert.Equal(GameState.Pause, rig.State);
                 Assert.True(rig.Game.World.PopupTakesKeys(), "the pause menu is not open");
+                break;
+            case "under the boost shop, which leaves the game playing":
+                EngineObject.FindObjectsOfType<Boost>().Single(b => b.boostType == BoostType.AimBoost).OnClickBoost();
+                rig.Game.Wait(0.5f);
+                Assert.True(MenuManager.Instance!.MenuBoostShop!.ActiveSelf, "the boost shop is not open");
+                Assert.Equal(GameState.Playing, rig.State);
                 break;
         }
     }
