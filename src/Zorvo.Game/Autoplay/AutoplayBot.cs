@@ -5,14 +5,17 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// Plays a loaded level to its end through the player's input: it presses in the aiming band, drags to
-/// the aim it chose, waits for the aiming line to show the slot and releases; it swaps bubbles and taps
-/// full lamps, and never buys or uses a boost. Its choices are drawn from a stream of its own seeded from
-/// the world's seed, so a run repeats exactly.
+/// the aim it chose, waits for the aiming line to show the slot and releases; it swaps bubbles (unless
+/// told not to) and taps full lamps, and never buys or uses a boost. Its choices are drawn from a stream
+/// of its own seeded from the world's seed, so a run repeats exactly.
 /// </summary>
 public sealed class AutoplayBot
 {
     /// <summary>Simulated minutes after which a level that has not ended counts as stuck.</summary>
     public float MaxMinutes { get; init; } = 30f;
+
+    /// <summary>Whether the bot may use the swap button; without it every shot is the catapult's bubble as it comes.</summary>
+    public bool MaySwap { get; init; } = true;
 
     /// <summary>Worth a swap must add before the bot swaps.</summary>
     public const double SwapMargin = 4.0;
@@ -136,7 +139,7 @@ public sealed class AutoplayBot
         var model = BoardModel.FromGame();
         var shots = ShotChooser.Sweep(line);
         var best = ShotChooser.Best(model, shots, shooter.color, shooter.PowerUp, _random);
-        if (shooter.PowerUp == Powerups.NONE && Holder(c.boxSecond) is { PowerUp: Powerups.NONE } next && next.color != shooter.color
+        if (MaySwap && shooter.PowerUp == Powerups.NONE && Holder(c.boxSecond) is { PowerUp: Powerups.NONE } next && next.color != shooter.color
             && ShotChooser.Best(model, shots, next.color, Powerups.NONE, _random) is { } other
             && (best is null || other.Worth > best.Value.Worth + SwapMargin) && Swap(next))
         {

@@ -46,4 +46,19 @@ public sealed class AutoplayCommandTests
         Assert.Equal(new[] { 1, 2, 3 }, parallel.GetProperty("runs").EnumerateArray().Select(r => r.GetProperty("seed").GetInt32()));
         Assert.True(alone.GetProperty("memoryAtEnd").GetInt64() > 0);
     }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void No_swap_keeps_the_bot_off_the_swap_button_in_this_process_and_in_child_processes(string jobs)
+    {
+        int Swaps(params string[] extra)
+        {
+            var r = AppProcess.Run(new[] { "autoplay", "--level", "9", "--runs", "2", "--jobs", jobs, "--json" }.Concat(extra).ToArray());
+            Assert.True(r.ExitCode == 0, r.ToString());
+            return JsonDocument.Parse(r.Stdout).RootElement.GetProperty("runs").EnumerateArray().Sum(run => run.GetProperty("swaps").GetInt32());
+        }
+        Assert.True(Swaps() > 0);
+        Assert.Equal(0, Swaps("--no-swap"));
+    }
 }

@@ -18,6 +18,9 @@ public sealed class AutoplayPlays
     public long MemoryAtEnd { get; private set; }
     public int Plays { get; private set; }
 
+    /// <summary>Whether the bot may use the swap button.</summary>
+    public bool MaySwap { get; init; } = true;
+
     /// <summary>Plays level <paramref name="level"/> (or the level file) once with <paramref name="seed"/>.</summary>
     /// <exception cref="LevelFileException">The level is malformed.</exception>
     public AutoplayRun PlayOnce(int? level, string? levelFile, int seed)
@@ -38,7 +41,7 @@ public sealed class AutoplayPlays
             var driver = (IFrameDriver)host;
             var first = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, LevelFile = levelFile });
             host.World.Scenes.LoadSceneNow(first);
-            var run = new AutoplayBot(new ScriptRunner(driver, TextWriter.Null, levelFile ?? $"level {level}")).Play();
+            var run = new AutoplayBot(new ScriptRunner(driver, TextWriter.Null, levelFile ?? $"level {level}")) { MaySwap = MaySwap }.Play();
             return run with { Level = level ?? run.Level, Errors = errors.Count };
         }
         finally

@@ -10,8 +10,8 @@ namespace Zorvo.Commands;
 /// </summary>
 public static class AutoplayWorkers
 {
-    /// <summary>One batch: a level (or a level file) and a run of consecutive seeds.</summary>
-    public sealed record Batch(int? Level, string? LevelFile, int Seed, int Runs);
+    /// <summary>One batch: a level (or a level file), a run of consecutive seeds, and whether the bot may swap.</summary>
+    public sealed record Batch(int? Level, string? LevelFile, int Seed, int Runs, bool MaySwap = true);
 
     public static List<AutoplayRun> Run(IReadOnlyList<Batch> batches, int jobs, Action<Batch> done)
     {
@@ -53,6 +53,7 @@ public static class AutoplayWorkers
         foreach (var a in new[] { "--seed", batch.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--runs", batch.Runs.ToString(System.Globalization.CultureInfo.InvariantCulture), "--jobs", "1", "--json" })
             start.ArgumentList.Add(a);
+        if (!batch.MaySwap) start.ArgumentList.Add("--no-swap");
         using var child = Process.Start(start) ?? throw new InvalidOperationException("a play process did not start");
         child.StandardInput.Close();
         var errors = child.StandardError.ReadToEndAsync();
