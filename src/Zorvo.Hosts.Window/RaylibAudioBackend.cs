@@ -10,12 +10,20 @@ namespace Zorvo.Hosts.Window;
 /// an alias of it, so the same clip can overlap itself. A looping voice is a music stream of its own over
 /// the clip (kept as WAV data in native memory), which the library wraps round without a gap; restarting
 /// a sound when a frame notices it ended would leave up to a frame of silence at every turn of the tune.
+/// A streamed clip plays on an audio stream of its own that each update tops up from the clip's
+/// synthesiser, a chunk at a time, so a long tune never sits in memory.
 /// Without an audio device everything is silent after one warning.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Frames per half of a music stream's buffer: about 93 ms, well over a frame, so a loop never runs dry between updates.</summary>
     private const int StreamBufferFrames = 4096;
+
+    /// <summary>
+    /// Frames per half of a streamed clip's buffer: about 186 ms, so a frame held up by a scene being
+    /// built still finds the other half playing; the stream is topped up at every update.
+    /// </summary>
+    private const int FeedFrames = 8192;
 
     private readonly Dictionary<int, Sound> _sounds = new();
     private readonly Dictionary<int, LoopData> _loops = new();
@@ -29,6 +37,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public Sound Alias { get; init; }
         public Music Stream { get; init; }
         public bool Loop { get; init; }
+
+        /// <summary>The synthesiser a streamed clip's voice reads from (null for the others).</summary>
+        public ISampleStream? Source { get; init; }
+        public AudioStream Feed { get; init; }
+        public float[] Chunk { get; init; } = Array.Empty<float>();
     }
 
     /// <summary>A clip as a 16-bit WAV file in native memory, which the library reads from while a loop of it plays.</summary>
@@ -79,7 +92,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!Available || clip.Samples.Length < clip.Channels) return 0;
+        if (!Available) return 0;
+        if (clip.IsStreamed) return PlayStream(clip, volume);
+        if (clip.Samples.Length < clip.Channels) return 0;
         if (loop) return PlayLoop(clip, volume);
         if (!_sounds.TryGetValue(clip.Id, out var sound))
         {
@@ -139,6 +154,38 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return id;
     }
 
+    private int PlayStream(AudioClip clip, float volume)
+    {
+        var source = clip.OpenStream()!;
+        Raylib.SetAudioStreamBufferSizeDefault(FeedFrames);
+        var feed = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        if (!Raylib.IsAudioStreamValid(feed))
+        {
+            Log.Warn($"Music '{clip.Name}' could not be streamed to the audio device");
+            return 0;
+        }
+        var v = new Voice { Source = source, Feed = feed, Chunk = new float[FeedFrames * clip.Channels] };
+        // Both halves filled before it starts, so the first moment plays the tune's own start.
+        TopUp(v);
+        Raylib.SetAudioStreamVolume(feed, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayAudioStream(feed);
+        int id = ++_next;
+        _voices[id] = v;
+        return id;
+    }
+
+    /// <summary>Refills every half of a streamed voice's buffer that has played out.</summary>
+    private static unsafe void TopUp(Voice v)
+    {
+        while (Raylib.IsAudioStreamProcessed(v.Feed))
+        {
+            v.Source!.Read(v.Chunk);
+            fixed (float* data = v.Chunk)
+                Raylib.UpdateAudioStream(v.Feed, data, FeedFrames);
+        }
+    }
+
     /// <summary>The clip as a 16-bit PCM WAV file.</summary>
     private static byte[] WavFile(AudioClip clip)
     {
@@ -169,6 +216,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Release(Voice v)
     {
+        if (v.Source is not null)
+        {
+            Raylib.StopAudioStream(v.Feed);
+            Raylib.UnloadAudioStream(v.Feed);
+            return;
+        }
         if (v.Loop)
         {
             Raylib.StopMusicStream(v.Stream);
@@ -182,20 +235,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
-        if (v.Loop) Raylib.SetMusicVolume(v.Stream, Math.Clamp(volume, 0f, 1f));
+        if (v.Source is not null) Raylib.SetAudioStreamVolume(v.Feed, Math.Clamp(volume, 0f, 1f));
+        else if (v.Loop) Raylib.SetMusicVolume(v.Stream, Math.Clamp(volume, 0f, 1f));
         else Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Alias));
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || v.Source is not null || Raylib.IsSoundPlaying(v.Alias));
 
-    /// <summary>Refills the loops' streams and lets go of the sounds that have finished.</summary>
+    /// <summary>Refills the loops' and the streamed clips' buffers and lets go of the sounds that have finished.</summary>
     public void Update()
     {
         if (!Available) return;
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (v.Loop) Raylib.UpdateMusicStream(v.Stream);
+            if (v.Source is not null) TopUp(v);
+            else if (v.Loop) Raylib.UpdateMusicStream(v.Stream);
             else if (!Raylib.IsSoundPlaying(v.Alias)) _finished.Add(id);
         }
         foreach (var id in _finished) Stop(id);

@@ -5,15 +5,14 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// The game's sounds, synthesised on first use (44.1 kHz mono) and kept. Names are those of the sound
-/// player's clips ("click", "pops", "winSound", …) plus "Music" and "MapMusic", the looping tunes of the
-/// game and the map; clip sets
+/// player's clips ("click", "pops", "winSound", …) plus "Music" and "MapMusic", the tunes of the game and
+/// the map, which are streamed: written and played as they go, never held whole. Clip sets
 /// the board draws from at random are named "set/index" ("combo/0" … "combo/4") and listed by <see cref="Set"/>.
 /// </summary>
 public static class GameSounds
 {
     // One lazy entry per name: a clip is made once, and making one never holds up a request for another.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> s_clips = new(StringComparer.Ordinal);
-    private static int s_warmingUp;
 
     /// <summary>Sizes of the clip sets; entry i of set s is the clip "s/i".</summary>
     private static readonly Dictionary<string, int> s_sets = new(StringComparer.Ordinal)
@@ -26,9 +25,26 @@ public static class GameSounds
         ["character"] = 3,
     };
 
-    /// <summary>Every clip name, singles first, then the entries of each set.</summary>
-    public static IEnumerable<string> Names =>
+    /// <summary>Every effect's name, singles first, then the entries of each set.</summary>
+    public static IEnumerable<string> EffectNames =>
         SoundRecipes.Singles.Keys.Concat(s_sets.SelectMany(s => Enumerable.Range(0, s.Value).Select(i => $"{s.Key}/{i}")));
+
+    /// <summary>The streamed tunes: the game scene's and the map's.</summary>
+    public static IReadOnlyList<string> TuneNames { get; } = new[] { SceneMusic.GameTune, SceneMusic.MapTune };
+
+    /// <summary>Every clip name: the effects, then the tunes.</summary>
+    public static IEnumerable<string> Names => EffectNames.Concat(TuneNames);
+
+    /// <summary>
+    /// Tune <paramref name="name"/> ("Music" or "MapMusic") written from <paramref name="seed"/>: a clip whose
+    /// every voice streams the tune from its start. Null for a name that is not a tune.
+    /// </summary>
+    public static AudioClip? Tune(string name, int seed) => name switch
+    {
+        SceneMusic.GameTune => MusicLoop.Clip(name, MusicLoop.Game, seed),
+        SceneMusic.MapTune => MusicLoop.Clip(name, MusicLoop.Map, seed),
+        _ => null,
+    };
 
     /// <summary>Names of the clip sets ("combo", "swish", …).</summary>
     public static IEnumerable<string> SetNames => s_sets.Keys;
@@ -36,24 +52,9 @@ public static class GameSounds
     /// <summary>The clip called <paramref name="name"/>; an unknown name gets a short silence and one warning.</summary>
     public static AudioClip Clip(string name) => s_clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
 
-    /// <summary>
-    /// Starts making the two tunes on a worker, once per process: a scene's music then starts without the
-    /// game thread stopping to synthesise seconds of it. The effects are short and made on first use, so a
-    /// run keeps only the ones it plays. A tune asked for while the worker is making it is waited for.
-    /// </summary>
-    public static void WarmUp()
-    {
-        if (Interlocked.Exchange(ref s_warmingUp, 1) != 0) return;
-        Task.Run(() =>
-        {
-            foreach (var name in Tunes) Clip(name);
-        });
-    }
-
-    private static readonly string[] Tunes = { SceneMusic.GameTune, SceneMusic.MapTune };
-
     private static AudioClip Make(string name)
     {
+        if (Tune(name, name == SceneMusic.MapTune ? MusicLoop.MapSeed : MusicLoop.GameSeed) is { } tune) return tune;
         float[]? samples = SoundRecipes.Singles.TryGetValue(name, out var make) ? make() : FromSet(name);
         if (samples is null)
         {

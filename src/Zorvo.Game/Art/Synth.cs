@@ -68,7 +68,7 @@ internal sealed class Synth
         float low = 0, low2 = 0;
         float decayStep = decay > 0 ? MathF.Exp(-1f / (decay * Rate)) : 1f, decayed = 1f;
         float fixedA = 1f - MathF.Exp(-2f * MathF.PI * cut0 / Rate);
-        float fade = MathF.Max(1f, MathF.Min(0.012f * Rate, n / 3f));
+        float fade = MathF.Max(1f, MathF.Min(0.04f * Rate, n / 3f));
         for (int i = 0; i < n; i++, decayed *= decayStep)
         {
             int at = s0 + i;
@@ -81,7 +81,7 @@ internal sealed class Synth
             float v = highPass ? w - low : steep ? low2 : low;
             float t = i / (float)Rate;
             float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * decayed;
-            // Noise fades out over a little longer than a tone (a hiss cut short sounds chopped), short bursts over their last third.
+            // Noise fades out over longer than a tone (a hiss cut short sounds chopped), short bursts over their last third.
             env *= MathF.Min(1f, (n - i) / fade);
             Buffer[wrap ? at % Length : at] += gain * env * v;
         }
@@ -126,18 +126,49 @@ internal sealed class Synth
         for (int i = 0; i < Buffer.Length; i++) Buffer[i] = max * MathF.Tanh(drive * Buffer[i] / max) / norm;
     }
 
-    /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/> (never louder).</summary>
-    public float[] Finish(float peak = 0.8f)
+    /// <summary>Loudest an effect may peak: 1 dB under full scale, so nothing clips on the way to the speaker.</summary>
+    public const float MaxPeak = 0.89f;
+
+    /// <summary>
+    /// Makes the buffer a finished clip: takes out any DC offset (a mean that thumps as the sound starts
+    /// and stops), closes its last milliseconds to silence, and scales it so its loudest 50 ms sit at
+    /// <paramref name="loudness"/> dB below full scale, which keeps the clips balanced against each other,
+    /// never letting a sample above <paramref name="peak"/>.
+    /// </summary>
+    public float[] Finish(float peak = MaxPeak, float loudness = -12f)
     {
+        RemoveOffset();
+        int fade = Math.Min(Length, Rate / 200);
+        for (int i = 0; i < fade; i++) Buffer[Length - 1 - i] *= i / (float)fade;
         float max = 0;
         foreach (var v in Buffer) max = MathF.Max(max, MathF.Abs(v));
+        float loud = SoundAnalysis.LoudestWindow(Buffer, Rate / 20);
         if (max > 1e-6f)
         {
-            float g = peak / max;
+            float g = MathF.Min(MathF.Min(peak, MaxPeak) / max, MathF.Pow(10f, loudness / 20f) / loud);
             for (int i = 0; i < Buffer.Length; i++) Buffer[i] = Math.Clamp(Buffer[i] * g, -1f, 1f);
         }
         return Buffer;
     }
+
+    /// <summary>
+    /// Subtracts the mean under a raised-cosine window across the whole buffer: the mean goes to zero
+    /// while the first and last samples stay as they are (a plain subtraction would put a step at both ends).
+    /// </summary>
+    private void RemoveOffset()
+    {
+        if (Length < 3) return;
+        double sum = 0, weights = 0;
+        for (int i = 0; i < Length; i++)
+        {
+            sum += Buffer[i];
+            weights += Window(i);
+        }
+        float k = (float)(sum / weights);
+        for (int i = 0; i < Length; i++) Buffer[i] -= k * Window(i);
+    }
+
+    private float Window(int i) => 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (Length - 1));
 
     private const int TableSize = 4096;
 
@@ -156,7 +187,8 @@ internal sealed class Synth
         return table;
     }
 
-    private static float Osc(Wave wave, double phase)
+    /// <summary>One sample of <paramref name="wave"/> at <paramref name="phase"/> (cycles; only the fraction counts).</summary>
+    internal static float Osc(Wave wave, double phase)
     {
         float p = (float)(phase - Math.Floor(phase));
         if (wave == Wave.Triangle) return 4f * MathF.Abs(p - 0.5f) - 1f;

@@ -17,14 +17,15 @@ public static class SceneMusic
     /// <summary>
     /// Makes the scene's "Music" object playing <paramref name="tune"/> in a loop, at the volume the main
     /// menu starts with (the stored "Music", on when never stored); the player profile applies its own
-    /// reading when it is created.
+    /// reading when it is created. The tune is written from the game's seed (read, not drawn, so the
+    /// game's own random draws stay as they were): another game, other melodies; the same seed, the same.
     /// </summary>
     public static AudioSource Create(string tune)
     {
         var go = new GameObject(ObjectNames.Music);
         var source = go.AddComponent(new AudioSource
         {
-            Clip = GameSounds.Clip(tune),
+            Clip = GameSounds.Tune(tune, World.Current.Random.Seed) ?? GameSounds.Clip(tune),
             Loop = true,
             PlayOnAwake = true,
             MixerGroup = MixerGroup,

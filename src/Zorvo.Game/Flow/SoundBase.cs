@@ -5,7 +5,7 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// The sound bank and player, kept across scenes. Every clip is made in code (<see cref="GameSounds"/>) the
-/// first time it is needed, or ahead of time on a worker; effects play as one-shots on the audio source of
+/// first time it is needed; effects play as one-shots on the audio source of
 /// this object, whose loudness follows the mixer parameter "soundVolume" (the sound switch).
 /// </summary>
 public sealed partial class SoundBase : Component
@@ -42,7 +42,6 @@ public sealed partial class SoundBase : Component
         if (!s_instance.Claim(this)) return;
         audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         audioSource.MixerGroup = VolumeParameter;
-        GameSounds.WarmUp();
     }
 
     // A limit routine stops with this object; its clips must not stay held back for good.

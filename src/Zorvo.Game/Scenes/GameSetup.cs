@@ -95,15 +95,13 @@ public static class GameSetup
         options.StartOnMap && options.Level is null && options.LevelFile is null ? MapScene.Name : GameScene.Name;
 
     /// <summary>
-    /// Paints the art of the scene <paramref name="options"/> opens on and starts making the sounds (the
-    /// music first) on another worker. Needs no world: the window runs it on a worker while it opens, and
+    /// Paints the art of the scene <paramref name="options"/> opens on. Needs no world: the window runs it on a worker while it opens, and
     /// <see cref="Install"/> and the scene load then run on the game thread. The other scene's art waits
     /// for <see cref="PaintOtherSceneArt"/>, so the first frame does not wait for pictures it does not show.
     /// </summary>
     public static void PaintFirstSceneArt(GameLaunchOptions options)
     {
-        GameSounds.WarmUp();
-        // The window waits for these, so they are painted on several cores; the sounds take one more.
+        // The window waits for these, so they are painted on several cores.
         int workers = Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
         if (FirstScene(options) == MapScene.Name) MapScene.PaintArt(workers);
         else GameScene.PaintArt(workers);

@@ -108,6 +108,37 @@ public sealed class AudioTests : IDisposable
         Assert.Single(Backend.Voices);
     }
 
+    private sealed class Ramp : ISampleStream
+    {
+        private int _next;
+
+        public void Read(Span<float> buffer)
+        {
+            for (int i = 0; i < buffer.Length; i++) buffer[i] = _next++ / 1e6f;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_opens_a_fresh_stream_per_voice_and_plays_until_stopped()
+    {
+        var tune = AudioClip.Streamed("tune", () => new Ramp());
+        Assert.True(tune.IsStreamed && tune.Samples.Length == 0 && float.IsPositiveInfinity(tune.Length));
+        var a = new float[3];
+        tune.OpenStream()!.Read(a);
+        var b = new float[3];
+        tune.OpenStream()!.Read(b);
+        Assert.Equal(a, b);
+        Assert.Null(_music.OpenStream());
+        var s = Source();
+        s.Clip = tune;
+        s.Loop = false;
+        s.Play();
+        for (int i = 0; i < 600; i++) _h.Host.Frame();
+        Assert.True(s.IsPlaying);
+        s.Stop();
+        Assert.Empty(Backend.Voices);
+    }
+
     [Theory]
     [InlineData(0, 44100)]
     [InlineData(3, 44100)]

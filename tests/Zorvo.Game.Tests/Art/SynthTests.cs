@@ -16,11 +16,18 @@ public sealed class SynthTests
     }
 
     [Fact]
-    public void Finishing_scales_to_the_peak_and_leaves_silence_silent()
+    public void Finishing_sets_the_loudness_never_above_the_peak_and_leaves_silence_silent()
     {
-        var s = new Synth(0.05f, 2);
-        s.Noise(0, 0.05f, 3000, 3000, 5f);
-        Assert.Equal(0.8f, s.Finish(0.8f).Max(MathF.Abs), 4);
+        static Synth Noise()
+        {
+            var s = new Synth(0.2f, 2);
+            s.Noise(0, 0.2f, 3000, 3000, 5f);
+            return s;
+        }
+        Assert.Equal(-20f, SoundAnalysis.Of(Noise().Finish(loudness: -20f)).LoudnessDb, 1);
+        // Asked for more than the peak allows, it stops at the peak.
+        Assert.Equal(0.3f, Noise().Finish(0.3f, loudness: 0f).Max(MathF.Abs), 4);
+        Assert.Equal(Synth.MaxPeak, Noise().Finish(1f, loudness: 0f).Max(MathF.Abs), 4);
         Assert.All(new Synth(0.01f, 3).Finish(), v => Assert.Equal(0f, v));
     }
 }
