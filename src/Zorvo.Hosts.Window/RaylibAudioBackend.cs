@@ -133,7 +133,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_loops.TryGetValue(clip.Id, out var data))
         {
-            var wav = WavFile(clip);
+            var wav = WavFile.Encode(clip.Samples, clip.Channels, clip.SampleRate);
             data = new LoopData((nint)NativeMemory.Alloc((nuint)wav.Length), wav.Length);
             wav.CopyTo(new Span<byte>((void*)data.Bytes, data.Length));
             _loops[clip.Id] = data;
@@ -175,37 +175,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return id;
     }
 
-    /// <summary>Refills every half of a streamed voice's buffer that has played out.</summary>
+    /// <summary>
+    /// Refills the halves of a streamed voice's buffer that have played out: two at most, as a device
+    /// that takes samples faster than real time (a null device) would otherwise keep this busy for good.
+    /// </summary>
     private static unsafe void TopUp(Voice v)
     {
-        while (Raylib.IsAudioStreamProcessed(v.Feed))
+        for (int half = 0; half < 2 && Raylib.IsAudioStreamProcessed(v.Feed); half++)
         {
             v.Source!.Read(v.Chunk);
             fixed (float* data = v.Chunk)
                 Raylib.UpdateAudioStream(v.Feed, data, FeedFrames);
         }
-    }
-
-    /// <summary>The clip as a 16-bit PCM WAV file.</summary>
-    private static byte[] WavFile(AudioClip clip)
-    {
-        int dataBytes = clip.Samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)clip.Channels);
-        w.Write(clip.SampleRate);
-        w.Write(clip.SampleRate * clip.Channels * 2);
-        w.Write((short)(clip.Channels * 2));
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (float v in clip.Samples) w.Write((short)Math.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue));
-        return bytes;
     }
 
     public void Stop(int voice)

@@ -9,4 +9,5 @@ root.Subcommands.Add(BenchCommand.Build());
 root.Subcommands.Add(SimulateCommand.Build());
 root.Subcommands.Add(AutoplayCommand.Build());
 root.Subcommands.Add(ServeConfigCommand.Build());
+root.Subcommands.Add(SoundsCommand.Build());
 return Cli.Invoke(root, args);

@@ -47,12 +47,8 @@ internal sealed class MusicStream : ISampleStream
         _phrase = _arrangement.Next();
     }
 
-    /// <summary>Samples in one bar and in one cycle of the arrangement.</summary>
-    public int BarSamples => _barSamples;
+    /// <summary>Samples in one cycle of the arrangement.</summary>
     public long CycleSamples => (long)_barSamples * MusicArrangement.BarsPerPhrase * _style.Phrases;
-
-    /// <summary>The phrase now being scheduled (the one sounding, or the next when a read ends near its end).</summary>
-    public MusicPhrase Phrase => _phrase;
 
     /// <summary>Voices held at the moment (diagnostics: stays small however long the tune plays).</summary>
     public int VoiceCount => _voices.Count;
@@ -168,7 +164,7 @@ internal sealed class MusicStream : ISampleStream
                 Hiss(6000, 0, 0.05f, 0.001f, 0.08f, 0.18f, 0.06f);
                 break;
             case Part.Crash:
-                Hiss(4000, 0, 0.06f, 0.002f, 0.5f, 1.2f, 0.4f);
+                Hiss(4000, 0, _style.Drums ? 0.06f : 0.035f, 0.002f, 0.5f, 1.2f, 0.4f);
                 break;
         }
     }
