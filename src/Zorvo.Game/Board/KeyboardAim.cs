@@ -121,13 +121,17 @@ public sealed class KeyboardAim : Component
         }
         if (mouse.Released) Angle = AngleOf(mouse.Point, Angle);
         if (mouseActs) return mouse with { Cancelled = cancelled };
+        // Nothing to work out in the frames of a player who aims with the mouse.
+        bool devKeys = GameEvent.Instance is { IsAlive: true, developmentKeys: true };
+        if (!Active && !Input.GetKeyDown(KeyCode.Space) && Direction(Input.GetKeyDown, devKeys) == 0 && Direction(Input.GetKey, devKeys) == 0)
+            return mouse;
 
         // The arrows belong to an open menu's buttons, and no press lands through its dimmed field.
         bool menu = World.Current.PopupTakesKeys() || World.Current.UiElementAt(PointFor(Angle)) is not null;
         bool shoot = !menu && Input.GetKeyDown(KeyCode.Space);
         // Space shoots along the guide already shown; an arrow pressed with it turns the next aim.
         float shown = Angle;
-        if (!menu && Turn(Time.UnscaledDeltaTime) | shoot) Active = true;
+        if (!menu && Turn(Time.UnscaledDeltaTime, devKeys) | shoot) Active = true;
         if (!Active) return mouse;
 
         var point = PointFor(Down && shoot ? shown : Angle);
@@ -154,10 +158,8 @@ public sealed class KeyboardAim : Component
     }
 
     /// <summary>Turns the aim by the arrows held or tapped this frame; true when one was.</summary>
-    private bool Turn(float dt)
+    private bool Turn(float dt, bool devKeys)
     {
-        // With the development keys on, D is theirs.
-        bool devKeys = GameEvent.Instance is { IsAlive: true, developmentKeys: true };
         int tapped = Direction(Input.GetKeyDown, devKeys);
         int held = Direction(Input.GetKey, devKeys);
         if (tapped == 0 && held == 0)
@@ -184,6 +186,7 @@ public sealed class KeyboardAim : Component
         return true;
     }
 
+    /// <summary>+1 for Right or D, -1 for Left or A (0 for both); with the development keys on, D is theirs.</summary>
     private static int Direction(Func<KeyCode, bool> key, bool devKeys)
     {
         int d = 0;

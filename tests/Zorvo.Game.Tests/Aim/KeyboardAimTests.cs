@@ -37,6 +37,11 @@ public sealed class KeyboardAimTests
         Assert.Equal(-KeyboardAim.TapStep, keys.Angle, 4);
         rig.TapKey(KeyCode.D);
         Assert.Equal(0f, keys.Angle, 4);
+        // With the development keys on, D is theirs (it clears the board while held).
+        GameEvent.Instance.developmentKeys = true;
+        rig.TapKey(KeyCode.D);
+        Assert.Equal(0f, keys.Angle, 4);
+        GameEvent.Instance.developmentKeys = false;
 
         Hold(rig, KeyCode.Right, KeyboardAim.AccelerateAfter);
         float fine = keys.Angle;
