@@ -53,6 +53,13 @@ public static class BenchCommand
     private static int Run(string name, bool headless, int frames, bool json, string? screenshot)
     {
         var bench = BenchCases.Create(name);
+        // A screenshot is taken of a window's last counted frame; a run that would end without one must not pass for done.
+        if (screenshot is not null && (headless || bench.MeasureSeconds is not null))
+        {
+            Log.Error(headless ? "--screenshot needs the window: it cannot be used with --headless"
+                : $"--screenshot is not taken by the {name} case, which runs for a time rather than a number of frames");
+            return ExitCodes.Usage;
+        }
         if (bench.MeasureSeconds is { } seconds) return TimedBench.Run(bench, seconds, headless, json);
         var samples = new Samples();
         var choice = Choice(name) with

@@ -30,7 +30,7 @@ public interface IFrameHost : IDisposable
 
     /// <summary>
     /// Ends a stepped run: one more frame, written as a PNG when the choice names a screenshot, then the game
-    /// is told it is quitting (which saves). Returns the exit code, 1 when the screenshot could not be written.
+    /// is told it is quitting (which saves). Returns the exit code, 2 when the screenshot could not be written (a file named that cannot be used).
     /// </summary>
     int FinishStepped();
 }

@@ -46,7 +46,14 @@ internal sealed class WindowFrameHost : IFrameHost, IFrameDriver
         set => _host.AfterFrame = value;
     }
 
-    public int Run() => _host.Run();
+    public int Run()
+    {
+        int code = _host.Run();
+        return _host.ScreenshotFailed ? ScreenshotNotWritten : code;
+    }
+
+    /// <summary>A screenshot that could not be written is a file named on the command line that cannot be used (its line is in the log).</summary>
+    private const int ScreenshotNotWritten = Commands.ExitCodes.Usage;
 
     public IFrameDriver Stepper => this;
 
@@ -59,7 +66,7 @@ internal sealed class WindowFrameHost : IFrameHost, IFrameDriver
         _host.ScriptedFrame(FrameTime, _screenshot);
         // Closing the window tells the game it is quitting and remembers the window.
         _host.Dispose();
-        return _host.ScreenshotFailed ? Commands.ExitCodes.Failure : 0;
+        return _host.ScreenshotFailed ? ScreenshotNotWritten : 0;
     }
 
     public void Dispose() => _host.Dispose();
