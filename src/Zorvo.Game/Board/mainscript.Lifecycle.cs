@@ -60,7 +60,7 @@ public sealed partial class mainscript
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (World.Current.Scenes.ActiveSceneName != SceneNames.Game) Application.Quit();
-            else if (GetCurrentGameStatus() == GameState.Playing) StartCoroutine(PauseAfterDelay());
+            else if (GetCurrentGameStatus() == GameState.Playing && !AMenuTakesBack()) StartCoroutine(PauseAfterDelay());
         }
         var state = GetCurrentGameStatus();
         if (LevelData.CheckTargetComplete() && state is GameState.Playing or GameState.BlockedGame && !GameEvent.Instance.winStarted)
@@ -86,6 +86,17 @@ public sealed partial class mainscript
     private bool WinStillComing() =>
         (LevelData.targetManager?.CheckTargetComplete() ?? false)
         && (stars > 0 || score >= LevelData.star1 || ScoreLabels.AnyInFlight());
+
+    /// <summary>
+    /// A menu open over the board in play (a shop) takes the back press for itself, whether it has acted on
+    /// it already this frame (it is closing) or is still to: the press closes that menu and does not pause too.
+    /// </summary>
+    private static bool AMenuTakesBack()
+    {
+        foreach (var popup in FindObjectsOfType<UiPopup>())
+            if (popup.IsActiveAndEnabled && popup.CloseOnBack && popup.State != PopupState.Closed) return true;
+        return false;
+    }
 
     private IEnumerator PauseAfterDelay()
     {
