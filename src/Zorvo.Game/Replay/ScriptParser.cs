@@ -34,6 +34,7 @@ public static class ScriptParser
         ["clock"] = (2, 2, ScriptRunner.CheckClock),
         ["quit"] = (0, 0, _ => null),
         ["click"] = (1, 1, _ => null),
+        ["open"] = (1, 1, _ => null),
         ["lamp"] = (1, 1, a => Name(a[0], "lamp colour", s_lampColours)),
         ["drag"] = (4, 4, a => Point(a[..2]) ?? Point(a[2..])),
         ["wheel"] = (1, 1, a => TryFloat(a[0], out var n) && MathF.Abs(n) <= ScriptRunner.MaxWheelNotches ? null : $"wheel notches '{a[0]}' is not a number from -{ScriptRunner.MaxWheelNotches} to {ScriptRunner.MaxWheelNotches}"),

@@ -24,6 +24,9 @@ public sealed partial class ScriptRunner
             case "click":
                 RunClick(step);
                 break;
+            case "open":
+                RunOpen(step);
+                break;
             case "clock":
                 RunClock(step);
                 break;

@@ -166,6 +166,16 @@ public sealed class MenuFlowScriptTests
     }
 
     [Fact]
+    public void Open_shows_a_menu_of_the_scene_by_name_and_fails_naming_the_line_for_one_it_lacks()
+    {
+        var seen = Play(MenuGame.Board(30), "until Playing\nwait 1\nopen CongratulationsMenu\nwait 0.5\nstate\n").Select(Seen).ToList();
+        Assert.Equal("CongratulationsMenu", seen[0].menus.Split(',')[0]);
+        var e = Assert.Throws<ScriptException>(() => Play(MenuGame.Board(30), "until Playing\nopen MenuNothing\n"));
+        Assert.Contains("menus.script line 2", e.Message);
+        Assert.Contains("\"MenuNothing\"", e.Message);
+    }
+
+    [Fact]
     public void Clicking_an_element_that_is_not_shown_fails_naming_the_line()
     {
         var e = Assert.Throws<ScriptException>(() => Play(MenuGame.Board(30), "until Playing\nwait 2\nclick Resume\n"));

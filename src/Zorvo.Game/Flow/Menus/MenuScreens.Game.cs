@@ -60,9 +60,11 @@ public static partial class MenuScreens
         if (MenuManager.Instance?.MenuSettings is { } settings) from.ShowSettings(settings);
     }
 
+    internal const float CompleteCardHeight = 8.4f;
+
     private static GameObject Complete(Transform root)
     {
-        var card = NewCard(root, MenuNames.MenuComplete, "LEVEL COMPLETE", 8.4f);
+        var card = NewCard(root, MenuNames.MenuComplete, "LEVEL COMPLETE", CompleteCardHeight);
         var level = UiBuilder.Label(card.Root, "CompleteLevel", new Vector3(0, 3.15f, 0), Body with { FontSize = 0.5f });
         var stars = Stars(card.Root, "CompleteStar", 1.75f);
         UiBuilder.Label(card.Root, "CompleteScoreCaption", new Vector3(0, 0.3f, 0), Body, "SCORE");

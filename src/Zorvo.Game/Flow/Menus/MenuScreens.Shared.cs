@@ -79,9 +79,11 @@ public static partial class MenuScreens
             for (int g = 0; g <= i; g++)
                 UiBuilder.Image(face, $"Pack{i + 1}Gem{g + 1}", new Vector3(-2.1f + g * 0.32f, 0.03f, 0), GameArt.Sprite("ui/gem"), new Vector2(0.5f, 0.5f));
             var caption = face.Find($"Pack{i + 1}Caption")!.GameObject.GetComponent<UiText>()!;
-            caption.Text = $"GEM PACK {i + 1}";
+            caption.Text = $"PACK {i + 1}";
             caption.Transform.LocalPosition = new Vector3(0.2f, 0.03f, 0);
             caption.Size = new Vector2(2.2f, caption.Size.Y);
+            // Between the gems and the price: room for the pack's name until the store answers with its gems.
+            caption.FontSize = 0.46f;
             // Once the store is ready: the pack's gems from the catalogue and its price in the store's currency.
             gems[i] = caption;
             prices[i] = UiBuilder.Label(face, $"Pack{i + 1}Price", new Vector3(2.05f, 0.03f, 0), Caption with { Width = 1.4f, Color = new Color(1f, 0.9f, 0.45f) });
@@ -118,6 +120,9 @@ public static partial class MenuScreens
         return card.Popup.GameObject;
     }
 
+    // Wider than the other buttons: its caption names the reward as well.
+    private const float VideoButtonWidth = 5.2f;
+
     /// <summary>
     /// A rewarded-video button ("Video") for <paramref name="reward"/>: it hides itself when its menu opens
     /// with no video ready, and the video's end grants the reward and closes the menu.
@@ -129,12 +134,14 @@ public static partial class MenuScreens
         {
             Click();
             video!.ShowRewardedAds((int)reward);
-        }, 4.6f);
+        }, VideoButtonWidth);
         video = button.GameObject.AddComponent<RewardedVideo>();
         return video;
     }
 
     private static void Click() => SoundBase.Instance?.Play("click");
+
+    private const float SettingsButtonWidth = 5.8f;
 
     private static GameObject Settings(Transform root)
     {
@@ -142,11 +149,12 @@ public static partial class MenuScreens
         var menu = card.Menu;
         Switch(card, "Sound", "SoundOn", new Vector3(-1.4f, 1.9f, 0), "ui/sound", "SOUND", menu.SoundOff);
         Switch(card, "Music", "MusicOn", new Vector3(1.4f, 1.9f, 0), "ui/music", "MUSIC", menu.MusicOff);
-        var colourBlind = Button(card.Root, "ColourBlind", new Vector3(0, -0.4f, 0), "green", "", ColourBlindMode.Toggle, 4.6f);
-        Live(colourBlind.Transform, "ColourBlindState", new Vector3(0, 0.03f, 0), Caption with { Width = 4.3f },
+        // Wider than the other cards' buttons: the colour-symbol switch says its state in words.
+        var colourBlind = Button(card.Root, "ColourBlind", new Vector3(0, -0.4f, 0), "green", "", ColourBlindMode.Toggle, SettingsButtonWidth);
+        Live(colourBlind.Transform, "ColourBlindState", new Vector3(0, 0.03f, 0), Caption with { FontSize = 0.46f, Width = SettingsButtonWidth - 0.7f },
             () => ColourBlindMode.On ? "COLOUR SYMBOLS: ON" : "COLOUR SYMBOLS: OFF");
-        Button(card.Root, "Rate", new Vector3(0, -1.7f, 0), "orange", "RATE US", menu.RateMe, 4.6f);
-        Button(card.Root, "Privacy", new Vector3(0, -3.0f, 0), "blue", "PRIVACY POLICY", menu.PrivacyPolicy, 4.6f);
+        Button(card.Root, "Rate", new Vector3(0, -1.7f, 0), "orange", "RATE US", menu.RateMe, SettingsButtonWidth);
+        Button(card.Root, "Privacy", new Vector3(0, -3.0f, 0), "blue", "PRIVACY POLICY", menu.PrivacyPolicy, SettingsButtonWidth);
         card.Popup.GameObject.AddComponent<SettingsPanelAudio>();
         return card.Popup.GameObject;
     }
@@ -166,21 +174,22 @@ public static partial class MenuScreens
     {
         var card = NewCard(root, MenuNames.CongratulationsMenu, "CONGRATULATIONS!", 6f);
         foreach (var star in Stars(card.Root, "CongratsStar", 1.3f, 1.1f)) star?.SetActive(true);
-        UiBuilder.Label(card.Root, "CongratsText", new Vector3(0, -0.2f, 0), Body, "You have completed every level!");
+        UiBuilder.Label(card.Root, "CongratsText", new Vector3(0, -0.2f, 0), Body with { FontSize = 0.42f }, "You have completed every level!");
         Button(card.Root, "Ok", new Vector3(0, -1.6f, 0), "green", "HOORAY!", card.Menu.Next, 3.6f);
         return card.Popup.GameObject;
     }
 
     private static RatingPrompt Rating(Transform root)
     {
-        var card = NewCard(root, MenuNames.RatingPrompt, "ENJOYING ZORVO?", 6.4f, closeButton: false);
+        // It opens over the level-complete card: as tall, so that card's ribbon and close button do not show round it.
+        var card = NewCard(root, MenuNames.RatingPrompt, "ENJOYING ZORVO?", CompleteCardHeight, closeButton: false);
         var prompt = card.Popup.GameObject.AddComponent<RatingPrompt>();
         CloseButton(card, prompt.Later);
-        var stars = Stars(card.Root, "RatingStar", 1.55f, 1.1f);
+        var stars = Stars(card.Root, "RatingStar", 1.9f, 1.35f);
         foreach (var star in stars) star?.SetActive(true);
-        UiBuilder.Label(card.Root, "RatingText", new Vector3(0, 0.25f, 0), Body, "A rating helps us a lot!");
-        Button(card.Root, "Rate", new Vector3(0, -0.95f, 0), "green", "RATE NOW", prompt.Rate, 4.6f);
-        Button(card.Root, "Later", new Vector3(0, -2.25f, 0), "blue", "LATER", prompt.Later, 4.6f);
+        UiBuilder.Label(card.Root, "RatingText", new Vector3(0, 0.2f, 0), Body, "A rating helps us a lot!");
+        Button(card.Root, "Rate", new Vector3(0, -1.3f, 0), "green", "RATE NOW", prompt.Rate, 4.6f);
+        Button(card.Root, "Later", new Vector3(0, -2.7f, 0), "blue", "LATER", prompt.Later, 4.6f);
         return prompt;
     }
 }

@@ -93,6 +93,8 @@ public static partial class MenuScreens
     public static void BuildLoading(Transform canvas)
     {
         var overlay = GameObject.Create(MenuNames.CanvasLoading, Vector3.Zero, canvas);
+        // At the canvas's own place: the map's canvas rides on a camera that is not at the world's origin.
+        overlay.Transform.LocalPosition = Vector3.Zero;
         var loading = UiBuilder.Panel(overlay.Transform, "Loading", Vector3.Zero, new Vector2(24f, 34f), new Color(0.08f, 0.1f, 0.24f, 0.96f)).Transform;
         UiBuilder.Image(loading, "LoadingBubble", new Vector3(0, 0.9f, 0), GameArt.BubbleSprite(ItemColor.BLUE), new Vector2(1.2f, 1.2f));
         UiBuilder.Label(loading, "LoadingText", new Vector3(0, -0.3f, 0), Title, "LOADING...");
