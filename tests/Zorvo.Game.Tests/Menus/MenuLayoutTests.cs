@@ -40,7 +40,7 @@ public sealed class MenuLayoutTests
         foreach (bool colourBlind in new[] { false, true })
         {
             game.World.MakeCurrent();
-            if (ColourBlindMode.On != colourBlind) ColourBlindMode.Toggle();
+            ColourBlindMode.Set(colourBlind);
             ForEachMenu(game, menu =>
             {
                 foreach (var text in menu.GetComponentsInChildren<UiText>().Where(t => t.Text.Length > 0))
@@ -58,6 +58,8 @@ public sealed class MenuLayoutTests
                 }
             });
         }
+        // The mode is the process's: the tests after this one start without it.
+        ColourBlindMode.Set(false);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
