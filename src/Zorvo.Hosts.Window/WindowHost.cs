@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private bool _lastFocused = true;
     private bool _lastMinimized;
     private string? _screenshotTo;
+    private string? _stripTo;
     private bool _screenshotFailed;
     private bool _disposed;
     private bool _closed;
@@ -216,7 +217,7 @@ public sealed class WindowHost : IDisposable
         {
             double start = _clock.Elapsed.TotalSeconds;
             int fps = World.Clock.TargetFrameRate;
-            float delta = FramesRun == 0 ? 1f / Math.Max(fps, 30) : (float)(start - previous);
+            float delta = FramesRun == 0 || _options.StripEvery is not null ? 1f / Math.Max(fps, 30) : (float)(start - previous);
             if (FramesRun > 1) LongestFrameMs = Math.Max(LongestFrameMs, (start - previous) * 1000);
             previous = start;
 
@@ -225,7 +226,10 @@ public sealed class WindowHost : IDisposable
             SampleInput();
             TrackFocus();
             BeforeFrame?.Invoke(FramesRun);
+            _stripTo = _options.ScreenshotPath is { } strip && _options.StripEvery is { } every && FramesRun % every == 0
+                ? StripFramePath(strip, FramesRun) : null;
             RunFrame(delta, limit == FramesRun + 1 ? _options.ScreenshotPath : null);
+            _stripTo = null;
             if (FramesRun == 1) firstShown = _clock.Elapsed.TotalSeconds;
             if (limit is { } n && FramesRun >= n) break;
             if (_options.ExitAfterSeconds is { } seconds && _clock.Elapsed.TotalSeconds - firstShown >= seconds) break;
@@ -340,13 +344,15 @@ public sealed class WindowHost : IDisposable
             _scene.Draw(World, map);
             _ui.Draw(World, map);
         }
-        if (_screenshotTo is { } path)
-        {
-            Rlgl.DrawRenderBatchActive();
-            SaveScreenshot(path);
-        }
+        if (_screenshotTo is not null || _stripTo is not null) Rlgl.DrawRenderBatchActive();
+        if (_stripTo is { } frame) SaveScreenshot(frame);
+        if (_screenshotTo is { } path) SaveScreenshot(path);
         Raylib.EndDrawing();
     }
+
+    /// <summary>"dir/strip.png" and frame 30 give "dir/strip-0030.png".</summary>
+    public static string StripFramePath(string path, int frame) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{frame:0000}{Path.GetExtension(path)}");
 
     private void SaveScreenshot(string path)
     {

@@ -43,6 +43,13 @@ public sealed class WindowHostOptions
     /// <summary>Write a PNG of the last frame here; without <see cref="ExitAfterFrames"/> the run stops after 120 frames.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// With <see cref="ScreenshotPath"/>, also write every this many frames a PNG beside it, named after it
+    /// with the frame number ("strip.png" gives "strip-0030.png"); such a run steps 1/60 s per frame so the
+    /// pictures lie evenly in game time however fast the machine draws.
+    /// </summary>
+    public int? StripEvery { get; init; }
+
     public int Seed { get; init; } = Environment.TickCount;
 
     public SettingsStore? Settings { get; init; }

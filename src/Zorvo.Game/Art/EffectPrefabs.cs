@@ -4,8 +4,10 @@ using Zorvo.Engine;
 namespace Zorvo.Game;
 
 /// <summary>
-/// Effect templates: particle bursts that remove themselves when their last particle is gone, the
-/// looping rainbow sparkle of the colour boost and the fading laser line. All draw on "Effects".
+/// Effect templates: particle bursts that remove themselves when their last particle is gone (a bubble's
+/// burst with its ring, the bomb's blast, the fire on each bubble it takes, the vine's leaves, the freed
+/// creature's sparkles), the water wave, the looping rainbow sparkle of the colour boost and the fading
+/// laser line. All draw on "Effects", in the bubble colours and a warm gold for rewards.
 /// </summary>
 internal static class EffectPrefabs
 {
@@ -52,14 +54,44 @@ internal static class EffectPrefabs
 
         Add("fx/bomb", go =>
         {
-            // Smoke lives longest, so the root emitter decides when the whole effect is gone.
-            var smoke = Emitter(go, 0.9f, 0.5f, 1.6f, 0.3f, 0.5f, Palette.Hex(0x6B5A55, 0.6f), Palette.Hex(0x3A3030, 0f), 0.8f);
+            // Smoke lives longest, so the root emitter decides when the whole effect is gone; it rises.
+            var smoke = Emitter(go, 0.9f, 0.3f, 1.1f, 0.3f, 0.7f, Palette.Hex(0xC8BEC0, 0.4f), Palette.Hex(0x8A8090, 0f), 1.2f);
+            smoke.Direction = 90f;
+            smoke.Spread = 80f;
             smoke.DestroyWhenDone = true;
-            go.AddComponent<BurstOnStart>().Count = 14;
+            go.AddComponent<BurstOnStart>().Count = 12;
             var fire = Child(go, "fire");
-            Emitter(fire, 0.6f, 2.5f, 7f, 0.25f, 0.05f, Palette.Hex(0xFFC040), Palette.Hex(0xD8280A, 0f), -3f);
+            Emitter(fire, 0.55f, 2.5f, 7f, 0.26f, 0.04f, Palette.Hex(0xFFE070), Palette.Hex(0xD8280A, 0f), -3f);
             fire.AddComponent<BurstOnStart>().Count = 40;
-            Flash(go, 3.5f, 0.22f, Palette.Hex(0xFFD27A));
+            Flash(go, 4.2f, 0.26f, Palette.Hex(0xFFE2A0));
+            Ring(go, 0.2f, 5.6f, 0.38f, Palette.Hex(0xFFD27A), 0f);
+            Ring(go, 0.2f, 3.8f, 0.34f, Palette.Hex(0xFF8A3A), 0.08f);
+            for (int i = 0; i < 5; i++)
+                Tongue(go, (i - 2) * 0.28f, new Vector2((i - 2) * 0.5f, 2.2f + (i % 2) * 0.6f), 0.55f, 1.5f);
+        });
+
+        // The fire on each bubble a bomb takes: two flame tongues licking up over a shower of embers.
+        Add("fx/fire", go =>
+        {
+            var embers = Emitter(go, 0.6f, 0.8f, 2.4f, 0.1f, 0.02f, Palette.Hex(0xFFD050), Palette.Hex(0xE03A0A, 0f), 1.5f);
+            embers.DestroyWhenDone = true;
+            go.AddComponent<BurstOnStart>().Count = 8;
+            Flash(go, 1.4f, 0.2f, Palette.Hex(0xFFB040));
+            Tongue(go, -0.1f, new Vector2(-0.25f, 1.3f), 0.45f, 0.85f);
+            Tongue(go, 0.12f, new Vector2(0.3f, 1.0f), 0.4f, 0.7f);
+        });
+
+        // The water wave along a row: crests to both walls with spray over a band of water.
+        Add("fx/wave", Wave);
+
+        // A freed creature: a ring of gold glints and a puff of sparkle dust.
+        Add("fx/freed", go =>
+        {
+            var dust = Emitter(go, 0.8f, 0.4f, 1.6f, 0.12f, 0f, Palette.Hex(0xFFF3B0), Palette.Hex(0xFFC83A, 0f), -0.6f);
+            dust.DestroyWhenDone = true;
+            go.AddComponent<BurstOnStart>().Count = 16;
+            go.AddComponent(new GlintBurst { Count = 9, Radius = 0.9f, Size = 0.34f, Tint = Palette.Hex(0xFFF1A8), Duration = 0.75f });
+            Ring(go, 0.3f, 2.2f, 0.35f, Palette.Hex(0xFFE38A), 0f);
         });
 
         Add("fx/water", go =>
@@ -72,9 +104,12 @@ internal static class EffectPrefabs
 
         Add("fx/vine", go =>
         {
-            var e = Emitter(go, 0.8f, 0.6f, 2f, 0.16f, 0.06f, Palette.Hex(0x6EE05A), Palette.Hex(0x2E8B2A, 0f), -2.5f);
+            var e = Emitter(go, 0.8f, 0.6f, 2f, 0.14f, 0.04f, Palette.Hex(0x9CF07A), Palette.Hex(0x2E8B2A, 0f), -2.5f);
             e.DestroyWhenDone = true;
-            go.AddComponent<BurstOnStart>().Count = 10;
+            go.AddComponent<BurstOnStart>().Count = 8;
+            // Two small leaves torn off, fluttering down.
+            Drifting(go, "fx/leaf", new Vector2(-0.9f, 0.9f), -2.6f, 0.75f, 0.5f, 0.35f, 260f, Color.White);
+            Drifting(go, "fx/leaf", new Vector2(0.8f, 1.2f), -2.6f, 0.85f, 0.45f, 0.3f, -220f, Color.White);
         });
 
         Add("fx/laser", go =>
@@ -127,13 +162,75 @@ internal static class EffectPrefabs
         }
     }
 
-    /// <summary>A bubble bursting: a dozen drops of its colour and a quick flash.</summary>
+    /// <summary>A bubble bursting: its shell snaps out as a ring, a dozen drops of its colour fly, a quick flash.</summary>
     private static void Pop(GameObject go, Color start, Color end)
     {
         var e = Emitter(go, 0.45f, 1.5f, 3.5f, 0.14f, 0.03f, start, end.WithAlpha(0f), -7f);
         e.DestroyWhenDone = true;
         go.AddComponent<BurstOnStart>().Count = 12;
         Flash(go, 1.3f, 0.16f, Palette.Lighten(end, 0.5f));
+        Ring(go, 0.62f, 1.15f, 0.22f, Palette.Lighten(end, 0.35f), 0f);
+    }
+
+    /// <summary>A ring that snaps out from <paramref name="from"/> to <paramref name="to"/> times its size and fades.</summary>
+    private static void Ring(GameObject parent, float from, float to, float seconds, Color tint, float delay)
+    {
+        var ring = Child(parent, "ring");
+        var sr = ring.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Sprite("fx/ring");
+        sr.Color = tint;
+        sr.SortingLayerName = Layer;
+        sr.SortingOrder = 12;
+        var f = ring.AddComponent<FlashFade>();
+        f.Duration = seconds;
+        f.StartScale = from;
+        f.EndScale = to;
+        f.StartAlpha = 1f;
+        f.Delay = delay;
+        f.Ease = Ease.OutCubic;
+    }
+
+    /// <summary>A flame tongue rising from beside the centre, shrinking as it burns out.</summary>
+    private static void Tongue(GameObject parent, float x, Vector2 velocity, float seconds, float size) =>
+        Drifting(parent, "fx/flame", velocity, 0.8f, seconds, size, size * 0.3f, velocity.X * -40f, Color.White, x);
+
+    private static void Drifting(GameObject parent, string sprite, Vector2 velocity, float gravity, float seconds, float from, float to,
+        float spin, Color tint, float x = 0f)
+    {
+        var piece = Child(parent, sprite);
+        piece.Transform.LocalPosition = new Vector3(x, 0, 0);
+        var sr = piece.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Sprite(sprite);
+        sr.Color = tint;
+        sr.SortingLayerName = Layer;
+        sr.SortingOrder = 14;
+        piece.AddComponent(new SpriteDrift { Velocity = velocity, Gravity = gravity, Duration = seconds, StartScale = from, EndScale = to, Spin = spin });
+    }
+
+    private static void Wave(GameObject go)
+    {
+        var band = go.AddComponent<LineRenderer>();
+        band.UseWorldSpace = false;
+        band.PositionCount = 2;
+        band.StartColor = band.EndColor = Palette.Hex(0xA8ECFF, 0.72f);
+        band.SortingLayerName = Layer;
+        band.SortingOrder = 8;
+        var sweep = go.AddComponent(new WaveSweep { band = band });
+        foreach (bool right in new[] { false, true })
+        {
+            var crest = Child(go, right ? "right" : "left");
+            var sr = crest.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameArt.Sprite("fx/crest");
+            sr.SortingLayerName = Layer;
+            sr.SortingOrder = 16;
+            var spray = Emitter(crest, 0.45f, 1f, 2.6f, 0.12f, 0.03f, Palette.Hex(0xE6FAFF), Palette.Hex(0x58C8FF, 0f), -6f);
+            spray.Direction = right ? 60f : 120f;
+            spray.Spread = 35f;
+            spray.Rate = 60f;
+            spray.SortingOrder = 17;
+            if (right) (sweep.right, sweep.rightSpray) = (crest.Transform, spray);
+            else (sweep.left, sweep.leftSpray) = (crest.Transform, spray);
+        }
     }
 
     private static ParticleEmitter Emitter(GameObject go, float life, float minSpeed, float maxSpeed, float startSize, float endSize,

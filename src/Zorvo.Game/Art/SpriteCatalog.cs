@@ -96,6 +96,12 @@ internal static class SpriteCatalog
         d.Add("board/background", new Entry(270, 480, 30f, ScenePainter.BoardBackground));
         d.Add("board/top-border", new Entry(512, 48, 64f, ScenePainter.TopBorder));
         Icon("fx/spark", LauncherPainter.Spark, 32);
+        Icon("fx/ring", EffectPainter.Ring, 96);
+        Icon("fx/glint", EffectPainter.Glint, 48);
+        Icon("fx/glow", EffectPainter.Glow, 64);
+        Icon("fx/leaf", EffectPainter.Leaf, 64);
+        Icon("fx/flame", EffectPainter.Flame, 48);
+        Icon("fx/crest", EffectPainter.Crest, 96);
         Icon("map/node", ScenePainter.MapNode, 96, 96 / 0.9f);
         foreach (var theme in MapPainter.Themes)
             d.Add($"map/region/{theme}", new Entry(270, 500, 30f, c => MapPainter.Region(c, theme)));

@@ -10,6 +10,12 @@ public sealed partial class Ball
     /// <summary>Seconds of the pushed bubble's rise (it bursts long before the end).</summary>
     public const float PushFlightSeconds = 4.5f;
 
+    /// <summary>
+    /// The pushed bubble's swell on its way up. A punch of 3 blew each bubble up to several times its size
+    /// within its 0.6 s, giant see-through balls over the board; a swell of a third still reads as a pop.
+    /// </summary>
+    public const float PushSwell = 0.35f;
+
     /// <summary>Seconds after the push at which the bubble bursts for its points.</summary>
     public const float PushBurstSeconds = 0.6f;
 
@@ -32,7 +38,7 @@ public sealed partial class Ball
         float rise = Rng.Range(6f, 8.1f);
         var p = Transform.Position;
         Transform.DoMove(new Vector3(p.X - dx, p.Y + rise, p.Z), PushFlightSeconds).SetEase(Ease.OutElastic);
-        Transform.DoPunchScale(new Vector3(3f, 3f, 0), 1.5f).SetDelay(PushFlightSeconds * 0.03f);
+        Transform.DoPunchScale(new Vector3(PushSwell, PushSwell, 0), 1.5f).SetDelay(PushFlightSeconds * 0.03f);
         Tag = Tags.Destroy;
         StartCoroutine(TrailAfterStart());
         StartCoroutine(BurstAfterPush());

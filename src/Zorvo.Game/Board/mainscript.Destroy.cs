@@ -19,8 +19,11 @@ public sealed partial class mainscript
 
     public Prefab? _bombExplosionPrefab = GameArt.Prefab("fx/bomb");
     public Prefab? _laserExplosionPrefab = GameArt.Prefab("fx/pop/special");
-    public Prefab? fireEffect = GameArt.Prefab("fx/pop/ORANGE");
+    public Prefab? fireEffect = GameArt.Prefab("fx/fire");
     public Prefab? laserEffect = GameArt.Prefab("fx/laser");
+
+    /// <summary>The wave that runs along the row the water power-up washes away.</summary>
+    public Prefab? waterWavePrefab = GameArt.Prefab("fx/wave");
     public int bounceCounter;
 
     /// <summary>Chains longer than this may show <see cref="perfect"/>.</summary>
@@ -193,6 +196,7 @@ public sealed partial class mainscript
     {
         bounceCounter = 0;
         FireLine(ball);
+        if (waterWavePrefab is not null) Instantiate(waterWavePrefab, ball.Transform.Position);
         var origin = ball.square;
         var slots = new List<Square>();
         if (origin is not null)

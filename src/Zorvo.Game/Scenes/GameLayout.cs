@@ -58,4 +58,7 @@ public static class GameLayout
     /// low beside the hero, rather than up in the field the shots cross.
     /// </summary>
     public static readonly Vector3 FiguresGround = new(0f, -2.35f, 0);
+
+    /// <summary>The "perfect" label springs up in the open water between the board and the launcher.</summary>
+    public static readonly Vector3 PerfectLabel = new(0f, -1.3f, 0);
 }

@@ -8,7 +8,7 @@ public static partial class GameScene
     /// </summary>
     private static readonly string[] s_artAtBuild =
     {
-        "bubble/", "creature/", "extra/", "special/", "boost/", "empty", "board/", "launcher/", "aim/", "fx/spark",
+        "bubble/", "creature/", "extra/", "special/", "boost/", "empty", "board/", "launcher/", "aim/", "fx/",
         "ui/", "creature-icon/", "hero/", "figure/", "tutorial/",
     };
 

@@ -61,5 +61,6 @@ public static partial class GameScene
         controller.cubPrefab1 = FigureTemplate("Kovi");
         controller.cubPrefab2 = FigureTemplate("Fenno");
         controller.cubPrefab3 = FigureTemplate("Lirra");
+        controller.expressionText = FreedCheer.Template;
     }
 }

@@ -57,6 +57,7 @@ public static partial class GameScene
             UiBuilder.Image(bar, $"Star{i + 1}{ProgressBarScript.OutlineSuffix}", Vector3.Zero, GameArt.Sprite("ui/star-outline"), new Vector2(0.42f, 0.42f));
             var star = UiBuilder.Image(bar, $"Star{i + 1}", Vector3.Zero, GameArt.Sprite("ui/star-on"), new Vector2(0.42f, 0.42f)).GameObject;
             star.SetActive(false);
+            star.AddComponent<StarEarned>();
             stars[i] = star;
         }
 

@@ -39,6 +39,7 @@ public static partial class GameScene
         BuildLamps(canvas.canvas);
         BuildTutorialPages(canvas.canvas, tutorialPages);
         BuildCharacters();
+        var perfect = PerfectLabel.Build(canvas.canvas.Transform, GameLayout.PerfectLabel);
         // Last, so the menus draw over the whole interface.
         BuildAdverts(canvas.canvas, platform);
         BuildMenus(canvas.canvas, platform);
@@ -58,6 +59,7 @@ public static partial class GameScene
             bottomBorder = GameLayout.BottomLimit,
         });
         controller.starsObject = canvas.stars;
+        controller.perfect = perfect;
         GiveFigures(controller);
         _ = board;
         _ = creator;

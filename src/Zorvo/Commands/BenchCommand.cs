@@ -32,12 +32,16 @@ public static class BenchCommand
         var frames = Cli.PositiveInt("--frames", $"Frames to measure after {WarmupFrames} warm-up frames (default {DefaultFrames})");
         var json = new Option<bool>("--json") { Description = "Print one JSON line instead of a table" };
         var screenshot = Cli.PngPath("--screenshot", "In the window, also write a PNG of the last frame");
+        var stripEvery = Cli.PositiveInt("--strip-every",
+            "With --screenshot, also write a PNG every K frames beside it (PATH-0030.png …), each frame stepping 1/60 s");
         command.Options.Add(caseName);
         command.Options.Add(headless);
         command.Options.Add(frames);
         command.Options.Add(json);
         command.Options.Add(screenshot);
-        command.SetAction(r => Run(r.GetValue(caseName)!, r.GetValue(headless), r.GetValue(frames) ?? DefaultFrames, r.GetValue(json), r.GetValue(screenshot)));
+        command.Options.Add(stripEvery);
+        command.SetAction(r => Run(r.GetValue(caseName)!, r.GetValue(headless), r.GetValue(frames) ?? DefaultFrames, r.GetValue(json), r.GetValue(screenshot),
+            r.GetValue(stripEvery)));
         return command;
     }
 
@@ -50,7 +54,7 @@ public static class BenchCommand
         public double WallSeconds { get; set; }
     }
 
-    private static int Run(string name, bool headless, int frames, bool json, string? screenshot)
+    private static int Run(string name, bool headless, int frames, bool json, string? screenshot, int? stripEvery)
     {
         var bench = BenchCases.Create(name);
         // A screenshot is taken of a window's last counted frame; a run that would end without one must not pass for done.
@@ -67,6 +71,7 @@ public static class BenchCommand
             Headless = headless,
             ExitAfterFrames = WarmupFrames + frames,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            StripEvery = stripEvery,
         };
         if (Open(choice, "(use --headless)") is not { } host) return ExitCodes.NoWindow;
         IDictionary<string, object>? extra;

@@ -38,6 +38,9 @@ public sealed record HostChoice
     /// <summary>In the window, write a PNG of the last frame here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>In the window, with <see cref="ScreenshotPath"/>, also write a numbered PNG every this many frames (steps then 1/60 s each).</summary>
+    public int? StripEvery { get; init; }
+
     /// <summary>
     /// Opens the host. <paramref name="paintAhead"/> is work that needs neither the world nor the window
     /// (painting art); the window runs it on a worker while it opens. The caller then builds its first

@@ -25,6 +25,7 @@ internal sealed class WindowFrameHost : IFrameHost, IFrameDriver
             ExitAfterFrames = choice.ExitAfterFrames,
             ExitAfterSeconds = choice.ExitAfterSeconds,
             ScreenshotPath = choice.ScreenshotPath,
+            StripEvery = choice.StripEvery,
             InitialSize = choice.WindowSize,
         }, paintAhead);
         _screenshot = choice.ScreenshotPath;

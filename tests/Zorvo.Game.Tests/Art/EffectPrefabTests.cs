@@ -10,7 +10,7 @@ public sealed class EffectPrefabTests
     {
         var d = new TheoryData<string>();
         foreach (var c in new[] { "BLUE", "GREEN", "RED", "VIOLET", "YELLOW", "ORANGE", "random", "special" }) d.Add($"fx/pop/{c}");
-        foreach (var k in new[] { "fx/fall", "fx/bomb", "fx/water", "fx/vine", "fx/laser", "fx/combo" }) d.Add(k);
+        foreach (var k in new[] { "fx/fall", "fx/bomb", "fx/fire", "fx/water", "fx/wave", "fx/vine", "fx/laser", "fx/combo", "fx/freed" }) d.Add(k);
         return d;
     }
 

@@ -71,7 +71,9 @@ public sealed class CatalogueTests
         Assert.Equal(items.Count, spriteKeys.Count);
         Assert.Equal("creature/idle", items[8].prefab!.Name);
         Assert.Equal(ApplyingPrefabTypes.Apply, items[31].applyingPrefab);
-        Assert.All(prefabKeys, k => Assert.True(k is "fx/fall" or "creature/idle" || k.StartsWith("fx/pop/", StringComparison.Ordinal), k));
+        Assert.All(prefabKeys, k => Assert.True(k is "fx/fall" or "creature/idle" or "fx/fire" or "fx/vine" or "fx/water" || k.StartsWith("fx/pop/", StringComparison.Ordinal), k));
+        // A power-up bubble bursts in its own power's look.
+        Assert.Equal(new[] { "fx/fire", "fx/vine", "fx/water", "fx/pop/special" }, items.Skip(32).Take(4).Select(i => i.onDestroyEffect!.Name));
     }
 
     [Fact]

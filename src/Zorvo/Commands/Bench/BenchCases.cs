@@ -13,6 +13,7 @@ public static class BenchCases
         () => new WorstTurnCase(),
         () => new ShotCase(),
         () => new IdleCase(),
+        () => new EffectsCase(),
     };
 
     public static IReadOnlyList<string> Names { get; } = s_factories.Select(f => f().Name).ToArray();
