@@ -212,10 +212,17 @@ internal static class EffectPrefabs
         var band = go.AddComponent<LineRenderer>();
         band.UseWorldSpace = false;
         band.PositionCount = 2;
-        band.StartColor = band.EndColor = Palette.Hex(0xA8ECFF, 0.72f);
+        band.StartColor = band.EndColor = Palette.Hex(0x7CD4FF, 0.7f);
         band.SortingLayerName = Layer;
         band.SortingOrder = 8;
-        var sweep = go.AddComponent(new WaveSweep { band = band });
+        var foamLine = Child(go, "foam").AddComponent<LineRenderer>();
+        foamLine.UseWorldSpace = false;
+        foamLine.PositionCount = 2;
+        foamLine.StartWidth = foamLine.EndWidth = 0.08f;
+        foamLine.StartColor = foamLine.EndColor = Palette.Hex(0xFFFFFF, 0.85f);
+        foamLine.SortingLayerName = Layer;
+        foamLine.SortingOrder = 9;
+        var sweep = go.AddComponent(new WaveSweep { band = band, foam = foamLine });
         foreach (bool right in new[] { false, true })
         {
             var crest = Child(go, right ? "right" : "left");

@@ -13,7 +13,7 @@ public sealed class LeafGrow : Component
     public float growSeconds = 0.12f;
 
     /// <summary>Full size (local scale) of the leaf.</summary>
-    public float fullScale = 1.2f;
+    public float fullScale = 1.45f;
 
     public bool finished;
 

@@ -20,10 +20,13 @@ public sealed class WaveSweep : Component
 
     public Transform? left, right;
     public LineRenderer? band;
+
+    /// <summary>The white foam along the band's top edge.</summary>
+    public LineRenderer? foam;
     public ParticleEmitter? leftSpray, rightSpray;
 
     private float _age, _leftReach, _rightReach;
-    private Color _bandColor;
+    private Color _bandColor, _foamColor;
 
     protected override void Start()
     {
@@ -31,6 +34,7 @@ public sealed class WaveSweep : Component
         _leftReach = MathF.Max(0.3f, x + HalfWidth);
         _rightReach = MathF.Max(0.3f, HalfWidth - x);
         if (band is not null) _bandColor = band.StartColor;
+        if (foam is not null) _foamColor = foam.StartColor;
         Apply(0f);
     }
 
@@ -52,20 +56,32 @@ public sealed class WaveSweep : Component
         bool running = t < 1f;
         if (leftSpray is not null) { if (running) leftSpray.Play(); else leftSpray.Stop(); }
         if (rightSpray is not null) { if (running) rightSpray.Play(); else rightSpray.Stop(); }
-        if (band is null) return;
         float drain = Math.Clamp((age - Duration) / DrainSeconds, 0f, 1f);
-        band.SetPosition(0, new Vector3(-_leftReach * k, 0, 0));
-        band.SetPosition(1, new Vector3(_rightReach * k, 0, 0));
-        var c = _bandColor.WithAlpha(_bandColor.A * (1f - drain));
-        band.StartColor = band.EndColor = c;
-        band.StartWidth = band.EndWidth = 0.62f * (1f - 0.6f * drain);
+        float from = -_leftReach * k, to = _rightReach * k;
+        if (band is not null)
+        {
+            band.SetPosition(0, new Vector3(from, 0, 0));
+            band.SetPosition(1, new Vector3(to, 0, 0));
+            band.StartColor = band.EndColor = _bandColor.WithAlpha(_bandColor.A * (1f - drain));
+            band.StartWidth = band.EndWidth = BandWidth * (1f - 0.6f * drain);
+        }
+        if (foam is not null)
+        {
+            // The foam rides the band's top edge as the water sinks.
+            float top = BandWidth * (1f - 0.6f * drain) / 2f;
+            foam.SetPosition(0, new Vector3(from, top, 0));
+            foam.SetPosition(1, new Vector3(to, top, 0));
+            foam.StartColor = foam.EndColor = _foamColor.WithAlpha(_foamColor.A * (1f - drain));
+        }
     }
+
+    private const float BandWidth = 0.62f;
 
     private static void Place(Transform? crest, float x, float scaleX)
     {
         if (crest is null) return;
-        crest.LocalPosition = new Vector3(x, 0.2f, 0);
+        crest.LocalPosition = new Vector3(x, 0.3f, 0);
         float s = MathF.Abs(scaleX);
-        crest.LocalScale = new Vector3(scaleX * 1.1f, s * 1.1f, 1f);
+        crest.LocalScale = new Vector3(scaleX * 1.35f, s * 1.35f, 1f);
     }
 }
