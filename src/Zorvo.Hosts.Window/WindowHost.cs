@@ -226,10 +226,7 @@ public sealed class WindowHost : IDisposable
             SampleInput();
             TrackFocus();
             BeforeFrame?.Invoke(FramesRun);
-            _stripTo = _options.ScreenshotPath is { } strip && _options.StripEvery is { } every && FramesRun % every == 0
-                ? StripFramePath(strip, FramesRun) : null;
             RunFrame(delta, limit == FramesRun + 1 ? _options.ScreenshotPath : null);
-            _stripTo = null;
             if (FramesRun == 1) firstShown = _clock.Elapsed.TotalSeconds;
             if (limit is { } n && FramesRun >= n) break;
             if (_options.ExitAfterSeconds is { } seconds && _clock.Elapsed.TotalSeconds - firstShown >= seconds) break;
@@ -273,8 +270,10 @@ public sealed class WindowHost : IDisposable
     private void RunFrame(float delta, string? screenshotPath)
     {
         _screenshotTo = screenshotPath;
+        _stripTo = _options.ScreenshotPath is { } strip && _options.StripEvery is { } every && FramesRun % every == 0
+            ? StripFramePath(strip, FramesRun) : null;
         World.Frame(delta, _render);
-        _screenshotTo = null;
+        _screenshotTo = _stripTo = null;
         Audio.Update();
         _atlas.EndFrame();
         if (FramesRun == 0)

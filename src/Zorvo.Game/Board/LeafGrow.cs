@@ -38,7 +38,7 @@ public sealed class LeafGrow : Component
         // way, so the column reads as a vine.
         var parent = Transform.Parent;
         _size = parent is null ? 1f : 1f / MathF.Max(0.05f, MathF.Abs(parent.LossyScale.X));
-        _side = (int)MathF.Round(Transform.Position.Y / 0.6f) % 2 == 0 ? 1f : -1f;
+        _side = (parent?.GameObject.GetComponent<Square>()?.row ?? 0) % 2 == 0 ? 1f : -1f;
         if (GameArt.Prefab("fx/vine") is { } burst) Instantiate(burst, Transform.Position);
     }
 

@@ -32,8 +32,7 @@ public static class BenchCommand
         var frames = Cli.PositiveInt("--frames", $"Frames to measure after {WarmupFrames} warm-up frames (default {DefaultFrames})");
         var json = new Option<bool>("--json") { Description = "Print one JSON line instead of a table" };
         var screenshot = Cli.PngPath("--screenshot", "In the window, also write a PNG of the last frame");
-        var stripEvery = Cli.PositiveInt("--strip-every",
-            "With --screenshot, also write a PNG every K frames beside it (PATH-0030.png …), each frame stepping 1/60 s");
+        var stripEvery = Cli.StripEvery();
         command.Options.Add(caseName);
         command.Options.Add(headless);
         command.Options.Add(frames);

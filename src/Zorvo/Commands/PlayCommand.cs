@@ -47,13 +47,15 @@ public static class PlayCommand
         var script = Cli.PathOption("--script",
             "Play this replay script in the window (fixed 1/60 s frames, as fast as they draw) and quit after it; --screenshot then writes the frame it ends on", "FILE");
         command.Options.Add(script);
+        var stripEvery = Cli.StripEvery();
+        command.Options.Add(stripEvery);
         command.SetAction(r => Run(r.GetValue(level), r.GetValue(dataDir), r.GetValue(exitAfter), r.GetValue(screenshot), r.GetValue(window),
-            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds), r.GetValue(colourBlind), r.GetValue(script),
+            r.GetValue(dev), r.GetValue(seed), r.GetValue(noAds), r.GetValue(colourBlind), r.GetValue(script), r.GetValue(stripEvery),
             new DesktopOptions { ConfigUrl = RemoteOptions.ConfigUrlOrEnvironment(r.GetValue(configUrl)), AnalyticsUrl = r.GetValue(analyticsUrl) }));
     }
 
     private static int Run(int? level, string? dataDir, int? exitAfterFrames, string? screenshot, (int Width, int Height)? window, bool dev,
-        int? seed, bool noAds, bool colourBlind, string? scriptPath, DesktopOptions remote)
+        int? seed, bool noAds, bool colourBlind, string? scriptPath, int? stripEvery, DesktopOptions remote)
     {
         List<ScriptStep>? steps = null;
         if (scriptPath is not null)
@@ -94,6 +96,7 @@ public static class PlayCommand
             DataDir = env.DataDir ?? "",
             ExitAfterFrames = exitAfterFrames,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            StripEvery = stripEvery,
             WindowSize = window,
             Seed = seed ?? Environment.TickCount,
             Audio = steps is null,
