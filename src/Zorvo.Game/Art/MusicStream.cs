@@ -38,9 +38,13 @@ internal sealed class MusicStream : ISampleStream
     private long _phraseStart, _position;
     private int _nextBar;
 
-    public MusicStream(TuneStyle style, int seed)
+    private readonly Func<Part, bool>? _only;
+
+    /// <param name="only">Plays just the parts it accepts (to weigh the instruments against each other); null plays them all.</param>
+    public MusicStream(TuneStyle style, int seed, Func<Part, bool>? only = null)
     {
         _style = style;
+        _only = only;
         _arrangement = new MusicArrangement(style, seed);
         _noise = new GameRandom(seed ^ 0x5EED);
         _barSamples = (int)Math.Round(style.Beat * MusicArrangement.BeatsPerBar * Synth.Rate);
@@ -83,7 +87,7 @@ internal sealed class MusicStream : ISampleStream
         int bar = _nextBar++;
         long barStart = _phraseStart + (long)bar * _barSamples;
         foreach (var note in _phrase.Notes)
-            if (note.Bar == bar) Voice(note, barStart + (long)Math.Round(note.Beat * _style.Beat * Synth.Rate));
+            if (note.Bar == bar && (_only is null || _only(note.Part))) Voice(note, barStart + (long)Math.Round(note.Beat * _style.Beat * Synth.Rate));
     }
 
     private static int Samples(float seconds) => Math.Max(1, (int)(seconds * Synth.Rate));
@@ -113,36 +117,36 @@ internal sealed class MusicStream : ISampleStream
         {
             case Part.Bass:
                 // A round body and, an octave up, a softer edge that carries on small speakers.
-                Tone(f, Wave.Sine, 0.30f, 0.006f, 0.5f, 0.45f, held * 0.9f, 0.08f);
-                Tone(f * 2, Wave.Triangle, 0.09f, 0.006f, 0.25f, 0.3f, held * 0.9f, 0.08f);
+                Tone(f, Wave.Sine, 0.22f, 0.006f, 0.5f, 0.45f, held * 0.9f, 0.08f);
+                Tone(f * 2, Wave.Triangle, 0.07f, 0.006f, 0.25f, 0.3f, held * 0.9f, 0.08f);
                 break;
             case Part.Chord when _style.Pad:
                 // Two slightly detuned voices breathing slowly: a soft pad.
-                Tone(f * 0.998f, Wave.Triangle, 0.035f, 0.5f, 0, 1, held, 0.8f, vibratoHz: 4.1f, vibratoDepth: 0.002f);
-                Tone(f * 1.002f, Wave.Triangle, 0.035f, 0.6f, 0, 1, held, 0.8f, vibratoHz: 3.7f, vibratoDepth: 0.002f);
+                Tone(f * 0.998f, Wave.Triangle, 0.045f, 0.5f, 0, 1, held, 0.8f, vibratoHz: 4.1f, vibratoDepth: 0.002f);
+                Tone(f * 1.002f, Wave.Triangle, 0.045f, 0.6f, 0, 1, held, 0.8f, vibratoHz: 3.7f, vibratoDepth: 0.002f);
                 break;
             case Part.Chord when n.Beats >= 2:
-                Tone(f, Wave.Triangle, 0.045f, 0.25f, 1.5f, 0.5f, held, 0.6f, vibratoHz: 4.5f, vibratoDepth: 0.002f);
-                Tone(f * 2, Wave.Sine, 0.012f, 0.3f, 1f, 0.3f, held, 0.6f);
+                Tone(f, Wave.Triangle, 0.07f, 0.25f, 1.5f, 0.5f, held, 0.6f, vibratoHz: 4.5f, vibratoDepth: 0.002f);
+                Tone(f * 2, Wave.Sine, 0.02f, 0.3f, 1f, 0.3f, held, 0.6f);
                 break;
             case Part.Chord:
-                Tone(f, Wave.Square, 0.04f, 0.003f, 0.1f, 0f, held, 0.05f);
-                Tone(f * 2, Wave.Sine, 0.015f, 0.002f, 0.06f, 0f, held, 0.04f);
+                Tone(f, Wave.Square, 0.08f, 0.003f, 0.1f, 0f, held, 0.05f);
+                Tone(f * 2, Wave.Sine, 0.03f, 0.002f, 0.06f, 0f, held, 0.04f);
                 break;
             case Part.Lead:
                 // A bell's three partials over a soft reed that holds the note.
-                Tone(f, Wave.Sine, 0.12f, 0.003f, 0.45f, 0.15f, held, 0.25f);
-                Tone(f * 2.76f, Wave.Sine, 0.035f, 0.002f, 0.15f, 0, held, 0.1f);
-                Tone(f * 5.4f, Wave.Sine, 0.012f, 0.001f, 0.06f, 0, held, 0.05f);
-                Tone(f, Wave.Triangle, 0.06f, 0.02f, 0.4f, 0.55f, held, 0.12f, vibratoHz: 5f, vibratoDepth: 0.004f);
+                Tone(f, Wave.Sine, 0.24f, 0.003f, 0.45f, 0.15f, held, 0.25f);
+                Tone(f * 2.76f, Wave.Sine, 0.07f, 0.002f, 0.15f, 0, held, 0.1f);
+                Tone(f * 5.4f, Wave.Sine, 0.024f, 0.001f, 0.06f, 0, held, 0.05f);
+                Tone(f, Wave.Triangle, 0.12f, 0.02f, 0.4f, 0.55f, held, 0.12f, vibratoHz: 5f, vibratoDepth: 0.004f);
                 break;
             case Part.Counter:
-                Tone(f, Wave.Triangle, 0.05f, 0.03f, 0.5f, 0.5f, held, 0.15f, vibratoHz: 4.5f, vibratoDepth: 0.003f);
+                Tone(f, Wave.Triangle, 0.09f, 0.03f, 0.5f, 0.5f, held, 0.15f, vibratoHz: 4.5f, vibratoDepth: 0.003f);
                 break;
             case Part.Arp:
                 // A music box: the tone and its double octave, both dying away.
-                Tone(f, Wave.Sine, 0.055f, 0.002f, 0.3f, 0, held + 0.3f, 0.15f);
-                Tone(f * 4, Wave.Sine, 0.01f, 0.001f, 0.06f, 0, held, 0.05f);
+                Tone(f, Wave.Sine, 0.09f, 0.002f, 0.3f, 0, held + 0.3f, 0.15f);
+                Tone(f * 4, Wave.Sine, 0.016f, 0.001f, 0.06f, 0, held, 0.05f);
                 break;
             case Part.Kick:
                 Tone(150, Wave.Sine, _style.Drums ? 0.42f : 0.3f, 0.001f, 0.08f, 0, 0.12f, 0.04f, glideTo: 45);
@@ -150,21 +154,21 @@ internal sealed class MusicStream : ISampleStream
                 break;
             case Part.Snare:
                 // A clap's band of noise over a short drum tone.
-                Hiss(900, 5000, 0.22f, 0.001f, 0.05f, 0.09f, 0.04f);
-                Tone(190, Wave.Triangle, 0.1f, 0.001f, 0.04f, 0, 0.06f, 0.02f, glideTo: 150);
+                Hiss(900, 5000, 0.6f, 0.001f, 0.05f, 0.09f, 0.04f);
+                Tone(190, Wave.Triangle, 0.2f, 0.001f, 0.04f, 0, 0.06f, 0.02f, glideTo: 150);
                 break;
             case Part.Hat when _style.Drums:
-                Hiss(7000, 0, 0.07f, 0.0005f, 0.015f, 0.03f, 0.01f);
+                Hiss(7000, 0, 0.4f, 0.0005f, 0.015f, 0.03f, 0.01f);
                 break;
             case Part.Hat:
                 // The map's shaker: a softer band, eased in.
-                Hiss(3500, 10000, 0.06f, 0.01f, 0.03f, 0.05f, 0.02f);
+                Hiss(3500, 10000, 0.3f, 0.01f, 0.03f, 0.05f, 0.02f);
                 break;
             case Part.OpenHat:
-                Hiss(6000, 0, 0.05f, 0.001f, 0.08f, 0.18f, 0.06f);
+                Hiss(6000, 0, 0.25f, 0.001f, 0.08f, 0.18f, 0.06f);
                 break;
             case Part.Crash:
-                Hiss(4000, 0, _style.Drums ? 0.06f : 0.035f, 0.002f, 0.5f, 1.2f, 0.4f);
+                Hiss(4000, 0, _style.Drums ? 0.3f : 0.15f, 0.002f, 0.5f, 1.2f, 0.4f);
                 break;
         }
     }

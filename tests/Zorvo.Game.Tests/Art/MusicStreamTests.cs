@@ -63,6 +63,22 @@ public sealed class MusicStreamTests
 
     [Theory]
     [MemberData(nameof(Tunes))]
+    public void The_melody_carries_over_the_bass_and_every_layer_is_heard(string tune)
+    {
+        float Level(params Part[] parts) =>
+            SoundAnalysis.Decibels(SoundAnalysis.Rms(Render(new MusicStream(Style(tune), MusicLoop.GameSeed, parts.Contains), 90 * Synth.Rate)));
+        float lead = Level(Part.Lead), bass = Level(Part.Bass);
+        Assert.True(lead >= bass - 1.5f, $"the melody at {lead:F1} dB under the bass at {bass:F1} dB");
+        // Chords, arpeggio and the beat sit under the melody, none of them lost: within 22 dB of it.
+        foreach (var parts in new[] { new[] { Part.Chord }, new[] { Part.Arp }, new[] { Part.Kick }, new[] { Part.Hat, Part.OpenHat } })
+        {
+            float level = Level(parts);
+            Assert.True(level < lead && level > lead - 22f, $"{string.Join("+", parts)} at {level:F1} dB against the melody at {lead:F1} dB");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Tunes))]
     public void Where_the_arrangement_comes_round_again_the_wave_runs_on_without_a_step_or_a_bend(string tune)
     {
         // A cycle of two phrases, so the turn comes soon; the tails of the last notes ring into the first.
