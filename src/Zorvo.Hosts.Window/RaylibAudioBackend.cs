@@ -11,7 +11,8 @@ namespace Zorvo.Hosts.Window;
 /// the clip (kept as WAV data in native memory), which the library wraps round without a gap; restarting
 /// a sound when a frame notices it ended would leave up to a frame of silence at every turn of the tune.
 /// A streamed clip plays on an audio stream of its own that each update tops up from the clip's
-/// synthesiser, a chunk at a time, so a long tune never sits in memory.
+/// synthesiser, a chunk at a time, so a long tune never sits in memory; its volume changes and its stop
+/// are short fades, as a step in the wave clicks.
 /// Without an audio device everything is silent after one warning.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
@@ -42,7 +43,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public ISampleStream? Source { get; init; }
         public AudioStream Feed { get; init; }
         public float[] Chunk { get; init; } = Array.Empty<float>();
+
+        /// <summary>A streamed voice's volume, faded to each new setting and out when stopped.</summary>
+        public GainRamp? Ramp { get; init; }
     }
+
+    // Streamed voices stopped but still fading out; they are let go once silent.
+    private readonly List<Voice> _fadingOut = new();
+    private readonly System.Diagnostics.Stopwatch _sinceUpdate = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>A clip as a 16-bit WAV file in native memory, which the library reads from while a loop of it plays.</summary>
     private readonly record struct LoopData(nint Bytes, int Length);
@@ -165,7 +173,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Log.Warn($"Music '{clip.Name}' could not be streamed to the audio device");
             return 0;
         }
-        var v = new Voice { Source = source, Feed = feed, Chunk = new float[FeedFrames * clip.Channels] };
+        var v = new Voice { Source = source, Feed = feed, Chunk = new float[FeedFrames * clip.Channels], Ramp = new GainRamp(volume) };
         // Both halves filled before it starts, so the first moment plays the tune's own start.
         TopUp(v);
         Raylib.SetAudioStreamVolume(feed, Math.Clamp(volume, 0f, 1f));
@@ -192,6 +200,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;
+        if (v.Ramp is { } ramp)
+        {
+            // The tune fades out over a few updates instead of stopping mid-wave.
+            ramp.Target = 0;
+            _fadingOut.Add(v);
+            return;
+        }
         Release(v);
     }
 
@@ -216,7 +231,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
-        if (v.Source is not null) Raylib.SetAudioStreamVolume(v.Feed, Math.Clamp(volume, 0f, 1f));
+        if (v.Ramp is { } ramp) ramp.Target = volume;
         else if (v.Loop) Raylib.SetMusicVolume(v.Stream, Math.Clamp(volume, 0f, 1f));
         else Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
     }
@@ -227,14 +242,30 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Update()
     {
         if (!Available) return;
+        // A long stall takes the fade a step at most, so it is never skipped.
+        double elapsed = Math.Min(_sinceUpdate.Elapsed.TotalSeconds, 0.02);
+        _sinceUpdate.Restart();
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (v.Source is not null) TopUp(v);
+            if (v.Source is not null) Stream(v, elapsed);
             else if (v.Loop) Raylib.UpdateMusicStream(v.Stream);
             else if (!Raylib.IsSoundPlaying(v.Alias)) _finished.Add(id);
         }
         foreach (var id in _finished) Stop(id);
+        foreach (var v in _fadingOut) Stream(v, elapsed);
+        _fadingOut.RemoveAll(v =>
+        {
+            if (v.Ramp!.Gain > 0) return false;
+            Release(v);
+            return true;
+        });
+    }
+
+    private static void Stream(Voice v, double elapsed)
+    {
+        TopUp(v);
+        if (!v.Ramp!.Settled) Raylib.SetAudioStreamVolume(v.Feed, v.Ramp.Advance(elapsed));
     }
 
     public void Dispose()
@@ -242,8 +273,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (!Available) return;
-        foreach (var v in _voices.Values) Release(v);
+        foreach (var v in _voices.Values.Concat(_fadingOut)) Release(v);
         _voices.Clear();
+        _fadingOut.Clear();
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
         // The streams reading them are gone.

@@ -139,6 +139,24 @@ public sealed class AudioTests : IDisposable
         Assert.Empty(Backend.Voices);
     }
 
+    [Fact]
+    public void A_gain_ramp_fades_to_each_new_target_in_steps_never_jumping_past_it()
+    {
+        var ramp = new GainRamp(1f, fullScaleSeconds: 0.08);
+        ramp.Target = 0;
+        var steps = Enumerable.Range(0, 6).Select(_ => ramp.Advance(1 / 60.0)).ToArray();
+        // Down from full in five frames, each a fifth or so: a fade, not a step.
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.First - p.Second <= 0.21f));
+        Assert.Equal(0f, steps[^1]);
+        Assert.True(ramp.Settled);
+        ramp.Target = 0.5f;
+        Assert.Equal(0.25f, ramp.Advance(0.02), 4);
+        Assert.Equal(0.5f, ramp.Advance(10));
+        ramp.Target = 7f;
+        Assert.Equal(1f, ramp.Target);
+        Assert.Equal(0.5f, ramp.Advance(-1));
+    }
+
     [Theory]
     [InlineData(0, 44100)]
     [InlineData(3, 44100)]
