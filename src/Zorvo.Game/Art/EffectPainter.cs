@@ -40,25 +40,38 @@ internal static class EffectPainter
         p.Fill(p.Ellipse(-0.08f, 0.34f, 0.3f, 0.08f, 45f), Color.White.WithAlpha(0.45f), 3f);
     }
 
-    /// <summary>A flame tongue: a drop drawn upwards, white-yellow at the heart, orange and red outside.</summary>
+    /// <summary>A flame: a round foot licking up into a tall tongue and a shorter one, a hot pale core inside.</summary>
     public static void Flame(Pen p)
     {
-        var tongue = p.Circle(0, -0.38f, 0.48f).SmoothUnion(p.Poly(-0.3f, -0.2f, 0.3f, -0.2f, 0.04f, 0.95f), 0.2f * p.S);
-        p.Fill(tongue.Grow(0.08f * p.S), Palette.Hex(0xFF5A14, 0.45f), 8f);
-        p.Fill(tongue, p.Radial(0, -0.45f, 1.3f, Palette.Hex(0xFFF6C0), Palette.Hex(0xFFC43A), Palette.Hex(0xFF6A1A), Palette.Hex(0xE0300C)));
+        static Shape Body(Pen q) => q.Circle(0, -0.45f, 0.42f)
+            .SmoothUnion(q.Poly(-0.38f, -0.35f, 0.28f, -0.38f, 0.06f, 0.96f), 0.22f * q.S)
+            .SmoothUnion(q.Poly(0.05f, -0.3f, 0.42f, -0.32f, 0.5f, 0.42f), 0.16f * q.S);
+        var outer = Body(p);
+        p.Fill(outer.Grow(0.08f * p.S), Palette.Hex(0xFF5A14, 0.4f), 8f);
+        p.Fill(outer, p.Linear(0, -0.9f, 0, 0.95f, Palette.Hex(0xFFB020), Palette.Hex(0xFF6A1A), Palette.Hex(0xD8300C)));
+        var core = p.Sub(0.55f, -0.02f, -0.38f);
+        p.Fill(Body(core), core.Linear(0, -0.9f, 0, 0.9f, Palette.Hex(0xFFFBE0), Palette.Hex(0xFFE070)), 2f);
     }
 
-    /// <summary>A breaking wave seen side on: a rising wall of water curling over to the right, foam on its lip.</summary>
+    /// <summary>
+    /// A breaking wave seen side on: a wall of water whose top curls over to the right round a hollow
+    /// tube, on a low swell, foam along its crest and a drop at the tip of its lip.
+    /// </summary>
     public static void Crest(Pen p)
     {
-        var wall = p.Circle(-0.15f, -0.25f, 0.72f).Subtract(p.Circle(0.5f, 0.05f, 0.4f)).Intersect(p.RoundRect(0, -0.35f, 0.95f, 0.62f, 0.05f));
-        var lip = p.Capsule(-0.15f, 0.47f, 0.42f, 0.42f, 0.12f);
-        var body = wall.SmoothUnion(lip, 0.1f * p.S);
-        p.Fill(body.Grow(0.05f * p.S), Palette.Hex(0x0E5CB8, 0.85f));
-        p.Fill(body, p.Vertical(0.6f, -0.95f, Palette.Hex(0xB8F2FF), Palette.Hex(0x2A8CF0, 0.9f)));
-        p.Fill(p.Capsule(-0.3f, 0.5f, 0.48f, 0.44f, 0.06f), Color.White, 2f);
-        p.Fill(p.Circle(0.56f, 0.36f, 0.08f), Color.White, 2f);
-        p.Fill(p.Circle(0.66f, 0.2f, 0.05f), Color.White.WithAlpha(0.9f), 2f);
-        p.Fill(p.Ellipse(-0.45f, -0.1f, 0.08f, 0.3f, -15f), Color.White.WithAlpha(0.4f), 3f);
+        var curl = p.Circle(0f, 0f, 0.82f)
+            .Subtract(p.Circle(0.28f, 0.02f, 0.42f))
+            .Subtract(p.RoundRect(0.75f, -0.55f, 0.5f, 0.55f, 0.02f))
+            .Intersect(p.RoundRect(0f, -0.05f, 1f, 0.85f, 0.02f));
+        var swell = p.RoundRect(-0.25f, -0.72f, 0.75f, 0.18f, 0.16f);
+        var body = curl.SmoothUnion(swell, 0.12f * p.S).SmoothUnion(p.Circle(0.7f, 0.04f, 0.1f), 0.06f * p.S);
+        p.Fill(body.Grow(0.05f * p.S), Palette.Hex(0x0B4FA8, 0.85f));
+        p.Fill(body, p.Linear(0, 0.82f, 0, -0.9f, Palette.Hex(0xC8F6FF), Palette.Hex(0x5CC4FF), Palette.Hex(0x1F78E0, 0.92f)));
+        // The inside of the tube in shade.
+        p.Fill(p.Circle(0.28f, 0.02f, 0.5f).Outline(0.06f).Intersect(body), Palette.Hex(0x0E4C9E, 0.45f), 3f);
+        p.Fill(p.Arc(0f, 0f, 0.78f, 0.07f, 15f, 170f), Color.White.WithAlpha(0.95f), 2f);
+        p.Fill(p.Circle(0.74f, 0.12f, 0.07f), Color.White, 2f);
+        p.Fill(p.Circle(0.86f, -0.06f, 0.045f), Color.White.WithAlpha(0.9f), 1.5f);
+        p.Fill(p.Ellipse(-0.5f, -0.05f, 0.07f, 0.32f, -10f), Color.White.WithAlpha(0.35f), 3f);
     }
 }

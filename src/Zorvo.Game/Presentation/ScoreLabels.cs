@@ -104,9 +104,17 @@ public static class ScoreLabels
 
     private static void BuildCombo(GameObject go, float scale, Color tint)
     {
-        var badge = go.AddComponent<UiImage>();
+        // A rim in the tier's colour round the dark badge, so the ×3, ×6 and ×9 labels tell apart at a glance.
+        var rim = go.AddComponent<UiImage>();
+        rim.Size = new Vector2(2.3f * scale + 0.1f, 1.25f * scale + 0.1f);
+        rim.Color = tint;
+        rim.Rounding = 0.45f;
+        rim.RaycastTarget = false;
+        var badgeHolder = new GameObject("Badge");
+        badgeHolder.Transform.SetParent(go.Transform, false);
+        var badge = badgeHolder.AddComponent<UiImage>();
         badge.Size = new Vector2(2.3f * scale, 1.25f * scale);
-        badge.Color = new Color(0.08f, 0.06f, 0.2f, 0.82f);
+        badge.Color = new Color(0.08f, 0.06f, 0.2f, 0.92f);
         badge.Rounding = 0.45f;
         badge.RaycastTarget = false;
 
