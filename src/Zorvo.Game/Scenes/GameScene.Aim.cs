@@ -6,7 +6,8 @@ namespace Zorvo.Game;
 public static partial class GameScene
 {
     /// <summary>Where the three boost buttons sit (bottom right, clear of the holders and the swap button).</summary>
-    private static readonly Vector3[] s_boostButtons = { new(1.3f, -7.25f, 0), new(2.4f, -7.25f, 0), new(3.5f, -7.25f, 0) };
+    // Far enough apart for each caption at its legible size.
+    private static readonly Vector3[] s_boostButtons = { new(1.1f, -7.25f, 0), new(2.45f, -7.25f, 0), new(3.8f, -7.25f, 0) };
 
     /// <summary>
     /// The aiming line with its pointer and placeholder, the catapult's animation, the swap button's
@@ -51,8 +52,8 @@ public static partial class GameScene
         BoostButton(canvas, BoostType.AimBoost, s_boostButtons[2], "aim/dot", "AIM");
     }
 
-    /// <summary>Boost captions: 7 px tall even in the smallest portrait window (30 px a unit).</summary>
-    private const float BoostCaptionSize = 0.24f;
+    /// <summary>Boost captions: 9 px tall even in the smallest portrait window (30 px a unit).</summary>
+    private const float BoostCaptionSize = 0.3f;
 
     private static GameObject AimPlaceholder(string name, Vector3 at)
     {
@@ -88,7 +89,7 @@ public static partial class GameScene
         var button = UiBuilder.Button(canvas.Transform, $"Boost{type}", pos, new Vector2(0.8f, 0.8f), new Color(0.1f, 0.12f, 0.28f, 0.85f), rounding: 0.5f);
         var face = button.Transform;
         UiBuilder.Image(face, $"Boost{type}Icon", Vector3.Zero, GameArt.Sprite(icon), new Vector2(0.5f, 0.5f));
-        UiBuilder.Label(face, $"Boost{type}Caption", new Vector3(0, -0.52f, 0), s_hudText with { FontSize = BoostCaptionSize, Width = 1.1f }, caption);
+        UiBuilder.Label(face, $"Boost{type}Caption", new Vector3(0, -0.56f, 0), s_hudText with { FontSize = BoostCaptionSize, Width = 1.35f }, caption);
         var check = UiBuilder.Panel(face, $"Boost{type}Check", new Vector3(0.28f, 0.28f, 0), new Vector2(0.24f, 0.24f), new Color(0.3f, 0.9f, 0.4f),
             rounding: 0.5f, takesPointer: false).GameObject;
         check.SetActive(false);

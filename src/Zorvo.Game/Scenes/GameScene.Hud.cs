@@ -6,7 +6,8 @@ namespace Zorvo.Game;
 public static partial class GameScene
 {
     private static readonly TextStyle s_hudText = new() { Outline = new Color(0, 0, 0, 0.6f) };
-    private static readonly TextStyle s_hudCaption = s_hudText with { FontSize = 0.28f, Color = new Color(0.75f, 0.8f, 1f) };
+    // 10 px tall in the smallest portrait window (30 px a unit).
+    private static readonly TextStyle s_hudCaption = s_hudText with { FontSize = 0.34f, Color = new Color(0.75f, 0.8f, 1f) };
 
     /// <summary>Low enough to hold the lives and gems line too, above the top border's strip.</summary>
     private const float HudBandBottom = 5.45f;

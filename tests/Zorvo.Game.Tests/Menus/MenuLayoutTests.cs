@@ -11,6 +11,9 @@ public sealed class MenuLayoutTests
     /// <summary>Smallest glyph height of a menu's text: 10 px at the smallest portrait window (270×480).</summary>
     private const float MinFontSize = 0.34f;
 
+    /// <summary>Smallest glyph height of the band's, the boosts' and the map's text: 9 px there.</summary>
+    private const float MinPlayFontSize = 0.3f;
+
     private static GameHarness Start(string scene) => scene == SceneNames.Map ? MapGame.Start() : new MenuGame().Game;
 
     /// <summary>The canvas's menus, each opened alone and settled; <paramref name="check"/> sees it open.</summary>
@@ -61,6 +64,33 @@ public sealed class MenuLayoutTests
         // The mode is the process's: the tests after this one start without it.
         ColourBlindMode.Set(false);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Game)]
+    [InlineData(SceneNames.Map)]
+    public void Every_text_shown_in_play_and_on_the_map_is_at_least_9_px_tall_at_the_smallest_portrait_window(string scene)
+    {
+        using var game = Start(scene);
+        var small = game.World.RootObjects().SelectMany(r => r.GetComponentsInChildren<UiText>())
+            .Where(t => t.Text.Length > 0 && t.FontSize * MathF.Abs(t.Transform.LossyScale.X) < MinPlayFontSize)
+            .Select(t => $"{t.GameObject.Name} \"{t.Text}\" ({t.FontSize})").ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    [Fact]
+    public void The_boost_captions_clear_each_other()
+    {
+        using var g = new MenuGame();
+        var font = FontWidths.DejaVuSans;
+        var captions = new[] { BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost }
+            .Select(b => GameObject.Find($"Boost{b}Caption")!.GetComponent<UiText>()!).ToList();
+        for (int i = 1; i < captions.Count; i++)
+        {
+            float gap = captions[i].Transform.Position.X - captions[i - 1].Transform.Position.X;
+            float halves = (font.Width(captions[i - 1].Text, captions[i - 1].FontSize) + font.Width(captions[i].Text, captions[i].FontSize)) / 2f;
+            Assert.True(halves + 0.1f <= gap, $"\"{captions[i - 1].Text}\" and \"{captions[i].Text}\" need {halves:F2} of the {gap:F2} between them");
+        }
     }
 
     [Theory]
