@@ -65,13 +65,18 @@ internal sealed class SceneRenderer
     /// <summary>How many items the last frame drew (diagnostics).</summary>
     public int LastItemCount { get; private set; }
 
-    public void Draw(World world, in ScreenMapping map)
+    /// <summary>Gathers what the frame draws, in order, noting the pictures the atlas has yet to receive.</summary>
+    public void Collect(World world)
     {
         _items.Clear();
         // One lookup per drawable type (each served by the world's type index) rather than a walk over
         // every component; the sort below fixes the order whatever the gathering order.
         foreach (var s in world.FindObjectsOfType<SpriteRenderer>())
-            if (s.Sprite is not null && s.Enabled) _items.Add(new DrawItem(SortingLayers.IndexOf(s.SortingLayerName), s.SortingOrder, s.InstanceId, s));
+            if (s.Sprite is not null && s.Enabled)
+            {
+                _items.Add(new DrawItem(SortingLayers.IndexOf(s.SortingLayerName), s.SortingOrder, s.InstanceId, s));
+                _atlas.Note(s.Sprite);
+            }
         foreach (var l in world.FindObjectsOfType<LineRenderer>())
             if (l.Enabled && l.PositionCount > 1) _items.Add(new DrawItem(SortingLayers.IndexOf(l.SortingLayerName), l.SortingOrder, l.InstanceId, l));
         foreach (var t in world.FindObjectsOfType<TrailRenderer>())
@@ -80,6 +85,11 @@ internal sealed class SceneRenderer
             if (p.Enabled && p.Count > 0) _items.Add(new DrawItem(SortingLayers.IndexOf(p.SortingLayerName), p.SortingOrder, p.InstanceId, p));
         _items.Sort(s_order);
         LastItemCount = _items.Count;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
+    public void Draw(in ScreenMapping map)
+    {
         foreach (var item in _items)
         {
             switch (item.Component)

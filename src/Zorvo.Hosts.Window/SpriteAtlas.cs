@@ -11,7 +11,9 @@ internal readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source)
 /// pages, so consecutive sprites (and shapes, which draw from a white patch of the first page) stay in
 /// one draw call; a software GL pays dearly for every texture switch. Each packed sprite is surrounded
 /// by a copy of its edge pixels so bilinear filtering never picks up a neighbour. Sprites that have been
-/// collected are forgotten every few seconds; a page whose sprites are all gone is reused.
+/// collected are forgotten every few seconds; a page whose sprites are all gone is reused. Once uploaded,
+/// a sprite lets go of its pixels (it paints them again if they are read later), and the sprites a
+/// frame draws for the first time are painted together on several cores before it draws.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -22,6 +24,8 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly List<Page> _pages = new();
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly List<int> _dead = new();
+    private readonly HashSet<Sprite> _unpainted = new();
+    private static readonly ParallelOptions s_painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
     private int _framesSinceSweep;
 
     private sealed class Page
@@ -68,7 +72,25 @@ internal sealed class SpriteAtlas : IDisposable
         if (_entries.TryGetValue(sprite.Id, out var e)) return e.Region;
         Entry entry = sprite.Width <= MaxPacked && sprite.Height <= MaxPacked ? Pack(sprite) : Alone(sprite);
         _entries[sprite.Id] = entry;
+        // The GPU's copy is the one drawn; anything that reads the pixels later gets them painted again.
+        sprite.ReleasePixels();
         return entry.Region;
+    }
+
+    /// <summary>Notes a sprite the frame is about to draw: one not on the GPU and not painted yet is painted by <see cref="PaintNoted"/>.</summary>
+    public void Note(Sprite sprite)
+    {
+        if (!sprite.HasPixels && !_entries.ContainsKey(sprite.Id)) _unpainted.Add(sprite);
+    }
+
+    /// <summary>
+    /// Paints the noted sprites on several cores: a scene's first frame (or a menu opened for the first
+    /// time) draws dozens of pictures never painted, which one core would paint one after another.
+    /// </summary>
+    public void PaintNoted()
+    {
+        if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, s_painters, static s => _ = s.Pixels);
+        _unpainted.Clear();
     }
 
     private Entry Alone(Sprite sprite)

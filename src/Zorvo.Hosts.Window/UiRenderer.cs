@@ -14,6 +14,7 @@ internal sealed class UiRenderer
     private readonly SpriteAtlas _atlas;
     private readonly TextRenderer _text;
     private readonly List<Vector2> _fan = new();
+    private List<UiElement> _elements = new();
 
     public UiRenderer(SpriteAtlas atlas, TextRenderer text)
     {
@@ -21,9 +22,18 @@ internal sealed class UiRenderer
         _text = text;
     }
 
+    /// <summary>Gathers the elements the frame draws, noting the pictures the atlas has yet to receive.</summary>
+    public void Collect(World world)
+    {
+        _elements = world.UiDrawOrder();
+        foreach (var e in _elements)
+            if (e is UiImage { Sprite: { } sprite }) _atlas.Note(sprite);
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
     public void Draw(World world, in ScreenMapping map)
     {
-        foreach (var e in world.UiDrawOrder())
+        foreach (var e in _elements)
         {
             switch (e)
             {

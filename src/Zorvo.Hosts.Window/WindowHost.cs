@@ -340,7 +340,10 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.ClearBackground(camera.Background.ToRaylib());
             var map = ScreenMapping.For(camera, World.ScreenWidth, World.ScreenHeight);
-            _scene.Draw(World, map);
+            _scene.Collect(World);
+            _ui.Collect(World);
+            _atlas.PaintNoted();
+            _scene.Draw(map);
             _ui.Draw(World, map);
         }
         if (_screenshotTo is not null || _stripTo is not null) Rlgl.DrawRenderBatchActive();

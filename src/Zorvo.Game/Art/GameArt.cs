@@ -4,17 +4,19 @@ using Zorvo.Engine;
 namespace Zorvo.Game;
 
 /// <summary>
-/// The game's pictures and effect templates, all generated in code. Pictures are painted on first use
-/// and kept, each once whichever thread asks first (a worker painting ahead, or the game thread); an unknown key gets a magenta checker (and one warning per key) instead of an exception,
-/// so a typo shows on screen rather than taking the game down.
+/// The game's pictures and effect templates, all generated in code. A picture is made on first request
+/// and kept, but painted only when its pixels are first read (for the window, when it is first drawn),
+/// each once whichever thread reads first; an unknown key gets a magenta checker (and one warning per
+/// key) instead of an exception, so a typo shows on screen rather than taking the game down.
 /// </summary>
 public static class GameArt
 {
-    // One lazy entry per key: a picture is painted once, and painting one never holds up a request for
-    // another (the game thread looking up a painted picture while a worker paints ahead does not wait).
+    // One lazy entry per key, so every request gets the same picture; painting one never holds up a
+    // request for another (the game thread looking up a picture while a worker paints ahead does not wait).
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_sprites = new(StringComparer.Ordinal);
     private static readonly Lazy<Sprite> s_missing = new(SpriteCatalog.Missing);
     private static int s_paintCount;
+    private static readonly Action s_countPainting = () => Interlocked.Increment(ref s_paintCount);
 
     /// <summary>Every picture key, e.g. "bubble/RED", "creature/Cub/BLUE", "ui/panel".</summary>
     public static IEnumerable<string> SpriteKeys => SpriteCatalog.Entries.Keys;
@@ -67,32 +69,37 @@ public static class GameArt
             Log.Warn($"GameArt: no picture '{key}', drawing a placeholder");
             return s_missing.Value;
         }
-        Interlocked.Increment(ref s_paintCount);
-        return SpriteCatalog.Render(key, entry);
+        return SpriteCatalog.Picture(key, entry, s_countPainting);
     }
 
     /// <summary>
-    /// Paints the pictures of <paramref name="keys"/> now (and keeps them), so later calls only look them
-    /// up; on up to <paramref name="workers"/> threads at once, when the caller is waiting for them.
+    /// Paints the pictures of <paramref name="keys"/> now (and keeps their pixels until the window has
+    /// them), so drawing them later paints nothing; on up to <paramref name="workers"/> threads at once,
+    /// when the caller is waiting for them.
     /// </summary>
     public static void Paint(IEnumerable<string> keys, int workers = 1)
     {
         if (workers <= 1)
         {
-            foreach (var key in keys) Sprite(key);
+            foreach (var key in keys) _ = Sprite(key).Pixels;
             return;
         }
-        Parallel.ForEach(keys, new ParallelOptions { MaxDegreeOfParallelism = workers }, key => Sprite(key));
+        Parallel.ForEach(keys, new ParallelOptions { MaxDegreeOfParallelism = workers }, key => _ = Sprite(key).Pixels);
     }
 
-    /// <summary>How many pictures have been asked for and kept (tests check that a build paints nothing new).</summary>
-    internal static int PaintedCount => s_sprites.Count;
+    /// <summary>
+    /// Paints every picture whose key starts with one of <paramref name="families"/> (its colour-blind
+    /// variant in that mode), as <see cref="Paint"/> does.
+    /// </summary>
+    public static void PaintFamilies(IReadOnlyList<string> families, int workers = 1) =>
+        Paint(SpriteKeys.Where(key => !key.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal)
+            && families.Any(family => key.StartsWith(family, StringComparison.Ordinal))), workers);
 
     /// <summary>How many times a picture has been painted since the start (tests check each is painted once).</summary>
     internal static int PaintCount => Volatile.Read(ref s_paintCount);
 
-    /// <summary>Whether <paramref name="key"/> has been painted (or is being painted) already.</summary>
-    internal static bool IsPainted(string key) => s_sprites.ContainsKey(key);
+    /// <summary>Whether the picture of <paramref name="key"/> holds its pixels now.</summary>
+    internal static bool IsPainted(string key) => s_sprites.TryGetValue(key, out var entry) && entry.IsValueCreated && entry.Value.HasPixels;
 
     /// <summary>Drops the kept pictures, so a test can see which ones a step paints.</summary>
     internal static void ForgetPainted() => s_sprites.Clear();

@@ -148,6 +148,9 @@ internal sealed class PixelCanvas
         public void Apply(int pixel, float x, float y, float coverage) => _canvas.Blend(pixel, _color, coverage);
     }
 
+    /// <summary>Makes every pixel clear again.</summary>
+    public void Clear() => Array.Clear(_px);
+
     /// <summary>Composites another canvas of the same size on top, its alpha scaled by <paramref name="opacity"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas layer, float opacity = 1f)
@@ -183,8 +186,6 @@ internal sealed class PixelCanvas
         }
         return bytes;
     }
-
-    public Sprite ToSprite(string name, float pixelsPerUnit) => new(name, Width, Height, ToRgba(), pixelsPerUnit);
 
     private float ToPixelX(float x) => x * Unit + Width / 2f;
 

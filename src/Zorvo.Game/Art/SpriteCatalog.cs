@@ -161,43 +161,40 @@ internal static class SpriteCatalog
     /// </summary>
     private static void CreatureBubble(Pen p, string name, ItemColor color, CreaturePainter.Look look = CreaturePainter.Look.Ahead)
     {
-        p.Canvas.Draw(Layer($"body/{color}", c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f)), 0.55f);
-        p.Canvas.Draw(Layer($"band/{color}", c => BubblePainter.Band(new Pen(c), Palette.Of(color))));
-        p.Canvas.Draw(Layer($"face/{name}/{look}",
-            c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name, look)));
-        p.Canvas.Draw(Layer($"gloss/{color}", c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f)), 0.85f);
+        var layer = new PixelCanvas(BubblePixels, BubblePixels);
+        Compose(p.Canvas, layer, c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f), 0.55f);
+        Compose(p.Canvas, layer, c => BubblePainter.Band(new Pen(c), Palette.Of(color)));
+        Compose(p.Canvas, layer, c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name, look));
+        Compose(p.Canvas, layer, c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f), 0.85f);
     }
 
     private static void PlainBubble(Pen p, ItemColor color)
     {
-        p.Canvas.Draw(Layer($"body/{color}", c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f)));
-        p.Canvas.Draw(Layer($"gloss/{color}", c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f)));
+        var layer = new PixelCanvas(BubblePixels, BubblePixels);
+        Compose(p.Canvas, layer, c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f));
+        Compose(p.Canvas, layer, c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f));
     }
-
-    private static readonly Dictionary<string, PixelCanvas> s_layers = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// A bubble-sized layer shared by several pictures (a colour's body and gloss, a creature's face),
-    /// painted once: the 24 creature bubbles are then three composites each.
+    /// Paints one layer of a bubble (its body, band, face or gloss) on the cleared scratch canvas and lays
+    /// it over the picture. Layers are painted for each picture rather than kept: a run paints only the
+    /// few bubbles it shows, and a kept layer would hold a float canvas for good.
     /// </summary>
-    private static PixelCanvas Layer(string key, Action<PixelCanvas> paint)
+    private static void Compose(PixelCanvas onto, PixelCanvas scratch, Action<PixelCanvas> paint, float opacity = 1f)
     {
-        lock (s_layers)
-        {
-            if (s_layers.TryGetValue(key, out var layer)) return layer;
-            layer = new PixelCanvas(BubblePixels, BubblePixels);
-            paint(layer);
-            s_layers[key] = layer;
-            return layer;
-        }
+        scratch.Clear();
+        paint(scratch);
+        onto.Draw(scratch, opacity);
     }
 
-    public static Sprite Render(string key, Entry e)
+    /// <summary>The picture of <paramref name="e"/>, painted when its pixels are first read.</summary>
+    public static Sprite Picture(string key, Entry e, Action? painting = null) => new(key, e.Width, e.Height, () =>
     {
+        painting?.Invoke();
         var canvas = new PixelCanvas(e.Width, e.Height);
         e.Paint(canvas);
-        return canvas.ToSprite(key, e.PixelsPerUnit);
-    }
+        return canvas.ToRgba();
+    }, e.PixelsPerUnit);
 
     /// <summary>Magenta and black squares: a picture someone forgot to make.</summary>
     public static Sprite Missing()

@@ -3,20 +3,19 @@ namespace Zorvo.Game;
 public static partial class GameScene
 {
     /// <summary>
-    /// Picture families the scene paints while it is built: every bubble, creature and item (the settings
-    /// object resolves the whole catalogue), the board, launcher and aim, the HUD with lives and gems, lamps, banners, the out-of-moves offer and the boost shop.
+    /// Pictures (and picture families) the scene's first frame draws whatever the level: the board,
+    /// launcher and aim, the plain bubbles, the HUD with lives, gems and lamps, the hero. The level's own
+    /// creatures and specials are painted when the frame first draws them.
     /// </summary>
-    private static readonly string[] s_artAtBuild =
+    private static readonly string[] s_firstFrameArt =
     {
-        "bubble/", "creature/", "extra/", "special/", "boost/", "empty", "board/", "launcher/", "aim/", "fx/",
-        "ui/", "creature-icon/", "hero/", "figure/", "tutorial/",
+        "board/", "launcher/", "bubble/", "aim/dot", "boost/rainbow", "fx/spark", "empty", "hero/idle", "creature-icon/",
+        "ui/swap", "ui/star-outline", "ui/life-heart", "ui/gem", "ui/lamp/", "ui/panel", "ui/pause",
     };
 
     /// <summary>
-    /// Paints the pictures the scene's build asks for. It touches no world, so it can run on a worker
-    /// while the window opens; the build on the game thread then only looks them up.
+    /// Paints the pictures every first frame of the scene draws. It touches no world, so it can run on a
+    /// worker while the window opens.
     /// </summary>
-    public static void PaintArt(int workers = 1) =>
-        GameArt.Paint(GameArt.SpriteKeys.Where(key => s_artAtBuild.Any(family => key.StartsWith(family, StringComparison.Ordinal))
-            || (GameArt.ColourSymbols && key.StartsWith(SpriteCatalog.SymbolPrefix, StringComparison.Ordinal))), workers);
+    public static void PaintArt(int workers = 1) => GameArt.PaintFamilies(s_firstFrameArt, workers);
 }

@@ -95,9 +95,10 @@ public static class GameSetup
         options.StartOnMap && options.Level is null && options.LevelFile is null ? MapScene.Name : GameScene.Name;
 
     /// <summary>
-    /// Paints the art of the scene <paramref name="options"/> opens on. Needs no world: the window runs it on a worker while it opens, and
-    /// <see cref="Install"/> and the scene load then run on the game thread. The other scene's art waits
-    /// for <see cref="PaintOtherSceneArt"/>, so the first frame does not wait for pictures it does not show.
+    /// Paints the pictures the first frame of the scene <paramref name="options"/> opens on draws in any
+    /// case. Needs no world: the window runs it on a worker while it opens, and <see cref="Install"/> and the scene load then run on the
+    /// game thread. Every other picture is painted when it is first drawn, so a run paints and keeps
+    /// only what it shows.
     /// </summary>
     public static void PaintFirstSceneArt(GameLaunchOptions options)
     {
@@ -105,17 +106,6 @@ public static class GameSetup
         int workers = Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
         if (FirstScene(options) == MapScene.Name) MapScene.PaintArt(workers);
         else GameScene.PaintArt(workers);
-    }
-
-    /// <summary>
-    /// Paints the art of both scenes that is not painted yet: the window runs it on a worker once the
-    /// first frame is shown, so a level started from the map (or the map reached from a level) finds its
-    /// pictures ready. A picture the game thread asks for meanwhile is painted once, by whoever asks first.
-    /// </summary>
-    public static void PaintOtherSceneArt()
-    {
-        MapScene.PaintArt();
-        GameScene.PaintArt();
     }
 
     /// <summary>

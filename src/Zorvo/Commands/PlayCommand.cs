@@ -118,7 +118,6 @@ public static class PlayCommand
                 // The scene's objects are built here, on the game thread: components start where they run.
                 host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, launch));
                 CompactHeap(); // the build's own scratch; quick after the first collection
-                host.AfterFrame = PaintRestAfterFirstFrame(host.AfterFrame);
                 return steps is null ? host.Run() : RunScript(host, steps, scriptPath!);
             }
             catch (LevelFileException e)
@@ -152,33 +151,6 @@ public static class PlayCommand
         // kept until a full collection that a short session may never see. One compacting collection
         // here, while the window is still opening, hands them back.
         CompactHeap();
-    }
-
-    /// <summary>
-    /// Once the first frame is on screen, the other scene's art is painted on a worker (its scratch handed
-    /// back by a compacting collection), so it is ready before the player can reach that scene.
-    /// </summary>
-    private static Action<int> PaintRestAfterFirstFrame(Action<int>? then) => frame =>
-    {
-        if (frame == 0) Task.Run(PaintArtLater);
-        then?.Invoke(frame);
-    };
-
-    private static void PaintArtLater()
-    {
-        try
-        {
-            GameSetup.PaintOtherSceneArt();
-            // The collector runs without background collections, so any full collection stops the game
-            // thread; a compacting one costs little more and hands the scratch back, where a sweep kept
-            // about 10 MB of it.
-            CompactHeap();
-        }
-        catch (Exception e)
-        {
-            // Whatever is left is painted on first use, where a fault shows as it always has.
-            Log.Warn($"Painting the other scene's art ahead failed: {e.Message}");
-        }
     }
 
     private static void CompactHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

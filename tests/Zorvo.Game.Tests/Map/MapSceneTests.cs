@@ -6,20 +6,20 @@ namespace Zorvo.Game.Tests.Map;
 /// <summary>The map scene as built: its art painted ahead, a button for every shipped level, regions covering the map.</summary>
 public sealed class MapSceneTests
 {
+    /// <summary>Pictures are painted where they are drawn: building and running the map without a window paints none.</summary>
     [Fact]
-    public void Building_the_map_after_the_first_scenes_art_step_paints_nothing_more()
+    public void Building_and_running_the_map_without_a_window_paints_no_picture()
     {
         GameSession.ResetStatics();
         using var host = new HeadlessHost(1, resources: new ResourceStore(GameHarness.ContentRoot));
         GameArt.ForgetPainted();
+        int before = GameArt.PaintCount;
         var launch = new GameLaunchOptions { StartOnMap = true };
-        GameSetup.PaintFirstSceneArt(launch);
-        int painted = GameArt.PaintedCount;
         var first = GameSetup.Install(host.World, launch);
         Assert.Equal(SceneNames.Map, first);
         host.World.Scenes.LoadSceneNow(first);
         host.RunFrames(2);
-        Assert.Equal(painted, GameArt.PaintedCount);
+        Assert.Equal(before, GameArt.PaintCount);
     }
 
     [Fact]

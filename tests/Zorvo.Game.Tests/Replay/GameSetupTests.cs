@@ -8,66 +8,53 @@ public sealed class GameSetupTests
     private static HeadlessHost Host(SettingsStore settings) =>
         new(seed: 1, settings: settings, resources: new ResourceStore(GameHarness.ContentRoot));
 
-    /// <summary>The window paints the first scene's art on a worker and builds the scene on the game thread: the build must find every picture painted.</summary>
+    /// <summary>
+    /// Pictures are painted where they are drawn or read: building and running a scene without a window
+    /// paints none, so a run keeps only the pixels of what it shows.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(15)]
-    public void Building_the_first_scene_paints_nothing_its_art_step_left_out(int level)
+    public void Building_and_running_a_level_without_a_window_paints_no_picture(int level)
     {
         using var host = Host(SettingsStore.InMemory());
         GameArt.ForgetPainted();
-        var launch = new GameLaunchOptions { Level = level };
-        GameSetup.PaintFirstSceneArt(launch);
-        int painted = GameArt.PaintedCount;
-        host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, launch));
+        int before = GameArt.PaintCount;
+        host.World.Scenes.LoadSceneNow(GameSetup.Install(host.World, new GameLaunchOptions { Level = level }));
         host.RunFrames(2);
-        Assert.Equal(painted, GameArt.PaintedCount);
+        Assert.Equal(before, GameArt.PaintCount);
     }
 
-    /// <summary>
-    /// Before the first frame only the first scene's art is painted (the other scene's waits for a worker
-    /// after it); once that worker's step has run, the other scene builds without painting anything.
-    /// </summary>
+    /// <summary>Before the first frame the pictures its scene always draws are painted, and none of the other scene's.</summary>
     [Theory]
-    [InlineData(true, "launcher/", "map/")]
-    [InlineData(false, "map/", "launcher/")]
-    public void The_first_frame_waits_only_for_its_own_scenes_art_and_the_later_step_paints_the_other(bool startOnMap, string otherScenesKey, string ownKey)
+    [InlineData(true, "launcher/", "map/region/")]
+    [InlineData(false, "map/region/", "launcher/")]
+    public void The_art_step_paints_the_first_scenes_own_pictures_only(bool startOnMap, string otherScenesKey, string ownKey)
     {
-        using var host = Host(SettingsStore.InMemory());
         GameArt.ForgetPainted();
-        var launch = new GameLaunchOptions { StartOnMap = startOnMap, Level = startOnMap ? null : 1 };
-        GameSetup.PaintFirstSceneArt(launch);
-        Assert.Contains(GameArt.SpriteKeys, k => k.StartsWith(ownKey, StringComparison.Ordinal) && GameArt.IsPainted(k));
+        GameSetup.PaintFirstSceneArt(new GameLaunchOptions { StartOnMap = startOnMap, Level = startOnMap ? null : 1 });
+        Assert.All(GameArt.SpriteKeys.Where(k => k.StartsWith(ownKey, StringComparison.Ordinal)), k => Assert.True(GameArt.IsPainted(k), k));
         Assert.DoesNotContain(GameArt.SpriteKeys, k => k.StartsWith(otherScenesKey, StringComparison.Ordinal) && GameArt.IsPainted(k));
-
-        GameSetup.PaintOtherSceneArt();
-        int painted = GameArt.PaintedCount;
-        var next = new GameLaunchOptions { StartOnMap = !startOnMap, Level = startOnMap ? 1 : null };
-        var other = GameSetup.Install(host.World, next);
-        Assert.NotEqual(GameSetup.FirstScene(launch), other);
-        host.World.Scenes.LoadSceneNow(other);
-        host.RunFrames(2);
-        Assert.Equal(painted, GameArt.PaintedCount);
     }
 
-    /// <summary>The game thread and a worker painting ahead may ask for the same picture at once: it is painted once and both get it.</summary>
+    /// <summary>The game thread and painters working ahead may read the same picture at once: it is painted once and all get it.</summary>
     [Fact]
-    public async Task A_picture_asked_for_by_several_threads_at_once_is_painted_once()
+    public async Task A_picture_read_by_several_threads_at_once_is_painted_once()
     {
         GameArt.ForgetPainted();
         var key = GameArt.SpriteKeys.First(k => k.StartsWith("map/", StringComparison.Ordinal));
         const int threads = 8;
         using var start = new Barrier(threads);
         int before = GameArt.PaintCount;
-        var sprites = await Task.WhenAll(Enumerable.Range(0, threads).Select(_ => Task.Factory.StartNew(() =>
+        var pixels = await Task.WhenAll(Enumerable.Range(0, threads).Select(_ => Task.Factory.StartNew(() =>
         {
             start.SignalAndWait();
-            return GameArt.Sprite(key);
+            return GameArt.Sprite(key).Pixels;
         }, TaskCreationOptions.LongRunning)));
         Assert.Equal(1, GameArt.PaintCount - before);
-        Assert.All(sprites, s => Assert.Same(sprites[0], s));
-        Assert.Same(sprites[0], GameArt.Sprite(key));
+        Assert.All(pixels, p => Assert.Same(pixels[0], p));
+        Assert.Same(pixels[0], GameArt.Sprite(key).Pixels);
     }
 
     /// <summary>Stored choices the game cannot play: below 0, past the last level, a level damaged since.</summary>
