@@ -282,6 +282,7 @@ public sealed class WindowHost : IDisposable
             Log.Info($"First frame shown {FirstFrameShownMs:F0} ms after process start (update {World.LastUpdateMs:F0} ms, drawing {World.LastRenderMs:F0} ms)");
         }
         AfterFrame?.Invoke(FramesRun);
+        KeepFirstGenerationSmall();
         FramesRun++;
     }
 
@@ -421,6 +422,33 @@ public sealed class WindowHost : IDisposable
         foreach (var (_, rk) in KeyMap.All)
             if (Raylib.IsKeyDown(rk)) return true;
         return false;
+    }
+
+    /// <summary>Bytes a frame's garbage may add up to before the host has it collected between frames.</summary>
+    public const long FirstGenerationBudget = 4 << 20;
+
+    private long _allocatedAtCollection = -1;
+    private int _collections;
+
+    /// <summary>
+    /// The collector's own first-generation budget follows the processor's cache (tens of megabytes here),
+    /// and the frames' small garbage would fill all of it, and the process's memory with it, before the
+    /// first collection. Collecting the first generation whenever 4 MB have piled up keeps it to that,
+    /// for well under a millisecond every few seconds, after a frame has been shown.
+    /// </summary>
+    private void KeepFirstGenerationSmall()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (_allocatedAtCollection < 0 || GC.CollectionCount(0) != _collections)
+        {
+            _allocatedAtCollection = allocated;
+            _collections = GC.CollectionCount(0);
+            return;
+        }
+        if (allocated - _allocatedAtCollection < FirstGenerationBudget) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        _collections = GC.CollectionCount(0);
     }
 
     /// <summary>Waits until the next frame is due; a frame that ran late does not make the next ones hurry.</summary>
