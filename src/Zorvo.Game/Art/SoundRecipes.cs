@@ -106,6 +106,8 @@ internal static class SoundRecipes
         var (seconds, from, to, attack, decay) = s_swishes[i];
         var s = new Synth(seconds, seed);
         s.Noise(0, seconds, from, to, 1f, attack, decay, steep: true);
+        // The air's edge: a thin high band riding the same sweep.
+        s.Noise(0, seconds, from * 2.5f, to * 2.5f, 0.12f, attack, decay, highPass: true);
         return s.Finish(loudness: -15);
     }
 
@@ -152,6 +154,8 @@ internal static class SoundRecipes
             float t = s.Random(0f, 0.65f), f = s.Random(250f, 800f);
             s.Tone(t, 0.06f, f, f * 2.2f, s.Random(0.4f, 1f), Wave.Sine, 0.001f, 0.015f);
         }
+        // The liquid's low seethe under the bubbles.
+        s.BandNoise(0, 0.7f, 150, 900, 0.25f, 0.08f, 0.4f);
         return s.Finish(loudness: -14);
     }
 
@@ -199,8 +203,14 @@ internal static class SoundRecipes
     {
         var s = new Synth(1.9f, 13);
         float[] notes = { 67, 63, 60 };
-        for (int i = 0; i < notes.Length; i++) s.Tone(i * 0.35f, 0.33f, Midi(notes[i]), Midi(notes[i]), 0.6f, Wave.Triangle, 0.01f, 0.3f);
+        for (int i = 0; i < notes.Length; i++)
+        {
+            s.Tone(i * 0.35f, 0.33f, Midi(notes[i]), Midi(notes[i]), 0.6f, Wave.Triangle, 0.01f, 0.3f);
+            // An octave below, softly: a sadder, fuller tone than the bare triangle.
+            s.Tone(i * 0.35f, 0.33f, Midi(notes[i] - 12), Midi(notes[i] - 12), 0.25f, Wave.Sine, 0.015f, 0.3f);
+        }
         s.Tone(1.05f, 0.8f, Midi(59), Midi(55), 0.6f, Wave.Triangle, 0.01f, 0.5f, vibratoHz: 5f, vibratoDepth: 0.01f);
+        s.Tone(1.05f, 0.8f, Midi(47), Midi(43), 0.25f, Wave.Sine, 0.015f, 0.5f, vibratoHz: 5f, vibratoDepth: 0.01f);
         return s.Finish(loudness: -11);
     }
 
@@ -212,6 +222,8 @@ internal static class SoundRecipes
         for (int i = 0; i < from.Length; i++)
             s.Tone(i * 0.36f, 0.32f, Midi(from[i]), Midi(from[i] - 1), 0.5f, Wave.Square, 0.02f, 0.4f, vibratoHz: 6f, vibratoDepth: 0.01f);
         s.Tone(1.08f, 0.9f, Midi(64), Midi(60), 0.5f, Wave.Square, 0.02f, 0.7f, vibratoHz: 6f, vibratoDepth: 0.02f);
+        // The trombone's body an octave down under the last, long note.
+        s.Tone(1.08f, 0.9f, Midi(52), Midi(48), 0.25f, Wave.Triangle, 0.03f, 0.7f, vibratoHz: 6f, vibratoDepth: 0.02f);
         return s.Finish(loudness: -12);
     }
 
@@ -228,6 +240,8 @@ internal static class SoundRecipes
     {
         var s = new Synth(0.12f, 16);
         s.Tone(0, 0.09f, 1000, 1500, 0.6f, Wave.Square, 0.002f, 0.03f);
+        // A glint an octave and a fifth up, ringing on a little past the blip.
+        s.Tone(0.01f, 0.1f, 3000, 3000, 0.2f, Wave.Sine, 0.002f, 0.04f);
         return s.Finish(loudness: -15);
     }
 
@@ -237,6 +251,9 @@ internal static class SoundRecipes
         var s = new Synth(0.5f, 17);
         s.Tone(0, 0.16f, 880, 880, 0.6f, Wave.Triangle, 0.005f, 0.12f);
         s.Tone(0.18f, 0.3f, 660, 660, 0.6f, Wave.Triangle, 0.005f, 0.15f);
+        // A soft bell on each note, so the chime rings instead of buzzing.
+        s.Bell(0, 0.16f, 1760, 0.15f);
+        s.Bell(0.18f, 0.3f, 1320, 0.15f);
         return s.Finish(loudness: -15);
     }
 
@@ -285,6 +302,9 @@ internal static class SoundRecipes
         var s = new Synth(0.45f, 22);
         s.Tone(0, 0.08f, 988, 988, 0.5f, Wave.Square, 0.001f, 0.05f);
         s.Tone(0.08f, 0.36f, 1319, 1319, 0.5f, Wave.Square, 0.001f, 0.12f);
+        // The coin's own metal ring and the tick of it landing.
+        s.Bell(0.08f, 0.34f, 2637, 0.25f);
+        s.Noise(0.08f, 0.012f, 7000, 7000, 0.2f, 0.0005f, 0.003f, highPass: true);
         return s.Finish(loudness: -12);
     }
 
