@@ -39,6 +39,11 @@ public sealed class UiPopup : Component
     private static long s_openings;
     private long _openedAt;
 
+    // The world and frame of the last back press a popup acted on: one press acts on one popup only,
+    // even when the one it closed ran its frame before the one under it.
+    private static World? s_backTakenIn;
+    private static long s_backTakenFrame;
+
     public PopupState State { get; private set; }
 
     /// <summary>Whether the back key (Escape) acts on this popup while it is opening or open.</summary>
@@ -94,7 +99,35 @@ public sealed class UiPopup : Component
         // it; the key has to be let go first. Each press then acts once, on the popup opened last only,
         // so a press closes one of several stacked menus and holding the key closes nothing more.
         if (!BackHeld()) _backArmed = true;
-        else if (_backArmed && Input.GetKeyDown(KeyCode.Escape) && IsTopmost()) (BackAction ?? Close)();
+        else if (_backArmed && Input.GetKeyDown(KeyCode.Escape) && !TakenThisFrame(GameObject.World) && IsTopmost())
+        {
+            s_backTakenIn = GameObject.World;
+            s_backTakenFrame = GameObject.World.Clock.FrameCount;
+            (BackAction ?? Close)();
+        }
+    }
+
+    private static bool TakenThisFrame(World world) => ReferenceEquals(s_backTakenIn, world) && s_backTakenFrame == world.Clock.FrameCount;
+
+    /// <summary>
+    /// True when this frame's back press belongs to a popup: one has acted on it, or an open one will
+    /// later in the frame; whatever else answers the back key leaves such a press alone.
+    /// </summary>
+    public static bool BackTakenThisFrame(World world)
+    {
+        if (!world.Input.GetKeyDown(KeyCode.Escape)) return false;
+        if (TakenThisFrame(world)) return true;
+        foreach (var popup in world.FindObjectsOfType<UiPopup>())
+            if (popup.IsActiveAndEnabled && popup.TakesBack && popup._backArmed) return true;
+        return false;
+    }
+
+    /// <summary>True while a popup that answers the back key (a menu) is opening or open.</summary>
+    public static bool AnyTakesBack(World world)
+    {
+        foreach (var popup in world.FindObjectsOfType<UiPopup>())
+            if (popup.IsActiveAndEnabled && popup.TakesBack) return true;
+        return false;
     }
 
     private bool IsTopmost()

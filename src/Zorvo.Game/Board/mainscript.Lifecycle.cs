@@ -57,7 +57,8 @@ public sealed partial class mainscript
     protected override void Update()
     {
         if (audioSource is not null) audioSource.Volume = noSound ? 0f : 1f;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // A press that closes a menu is the menu's: it does not pause the play under it as well.
+        if (Input.GetKeyDown(KeyCode.Escape) && !UiPopup.BackTakenThisFrame(World.Current))
         {
             if (World.Current.Scenes.ActiveSceneName != SceneNames.Game) Application.Quit();
             else if (GetCurrentGameStatus() == GameState.Playing && !AMenuTakesBack()) StartCoroutine(PauseAfterDelay());
@@ -101,7 +102,10 @@ public sealed partial class mainscript
     private IEnumerator PauseAfterDelay()
     {
         yield return new WaitForSeconds(0.5f);
-        GameEvent.Instance.GameStatus = GameState.Pause;
+        // The press was for play as it stood: a shot, a win, the moves running out or a menu opened
+        // in the half second since leaves nothing to pause over.
+        if (GetCurrentGameStatus() == GameState.Playing && !UiPopup.AnyTakesBack(World.Current))
+            GameEvent.Instance.GameStatus = GameState.Pause;
     }
 
     private void UpdateStars()

@@ -199,6 +199,24 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void One_back_press_closes_only_the_popup_opened_last_when_it_was_made_before_the_one_under_it()
+    {
+        // The menu made first is opened last, so it runs its frame before the one under it: its
+        // closing must not hand the same press on to the one below.
+        var below = UiBuilder.Popup(_popup.Transform.Parent!, "Below", Vector3.Zero);
+        below.Open();
+        _h.Frame();
+        OpenFully();
+
+        Back(true);
+        _h.Frame();
+        Back(false);
+        _h.Frames(MotionFrames + 2);
+        Assert.False(_popup.GameObject.ActiveSelf);
+        Assert.Equal(PopupState.Open, below.State);
+    }
+
+    [Fact]
     public void Without_a_motion_it_opens_and_closes_within_the_call()
     {
         var bare = UiBuilder.Popup(_popup.Transform.Parent!, "Bare", Vector3.Zero);

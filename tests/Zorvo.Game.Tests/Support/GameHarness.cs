@@ -49,14 +49,16 @@ public sealed class GameHarness : IDisposable
         Start(seed, r => r.RegisterText($"Levels/{level}", levelText), level, platform, tutorialPages);
 
     public static GameHarness StartLevel(int level, int seed = 1, PlatformServices? platform = null, bool tutorialPages = false,
-        Action<SettingsStore>? stored = null) =>
-        Start(seed, _ => { }, level, platform, tutorialPages, stored);
+        Action<SettingsStore>? stored = null, bool developmentKeys = false) =>
+        Start(seed, _ => { }, level, platform, tutorialPages, stored, developmentKeys);
 
     /// <summary>Starts on the map, as a start naming no level does, with <paramref name="stored"/> already in the settings store.</summary>
-    public static GameHarness StartMap(Action<SettingsStore>? stored = null, int seed = 1) => Start(seed, _ => { }, null, null, false, stored);
+    /// <param name="developmentKeys">The development keys act, as with <c>--dev</c>.</param>
+    public static GameHarness StartMap(Action<SettingsStore>? stored = null, int seed = 1, bool developmentKeys = false, bool tutorialPages = false) =>
+        Start(seed, _ => { }, null, null, tutorialPages, stored, developmentKeys);
 
     private static GameHarness Start(int seed, Action<ResourceStore> content, int? level, PlatformServices? platform, bool tutorialPages,
-        Action<SettingsStore>? stored = null)
+        Action<SettingsStore>? stored = null, bool developmentKeys = false)
     {
         GameSession.ResetStatics();
         // Attached before anything is built, so an error while the scene is made counts too.
@@ -70,7 +72,7 @@ public sealed class GameHarness : IDisposable
         try
         {
             var scene = GameSetup.Install(host.World, new GameLaunchOptions { Level = level, Platform = platform ?? fakes.Services, StartOnMap = level is null,
-                TutorialPages = tutorialPages });
+                TutorialPages = tutorialPages, DevelopmentKeys = developmentKeys });
             host.World.Scenes.LoadSceneNow(scene);
         }
         catch

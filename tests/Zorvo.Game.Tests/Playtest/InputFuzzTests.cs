@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zorvo.Engine;
+
+namespace Zorvo.Game.Tests.Playtest;
+
+/// <summary>
+/// Seeded random play from the map: taps on whatever button shows, presses, drags and releases anywhere,
+/// the keys a player reaches for, at random moments, over several levels; every so often the scripted
+/// way on must reach play or the map.
+/// </summary>
+public sealed class InputFuzzTests
+{
+    private static readonly KeyCode[] s_keys =
+        { KeyCode.Escape, KeyCode.Enter, KeyCode.Left, KeyCode.Right, KeyCode.Up, KeyCode.Down, KeyCode.Space, KeyCode.Tab };
+
+    private static readonly KeyCode[] s_devKeys = { KeyCode.W, KeyCode.L, KeyCode.M, KeyCode.D };
+
+    public static TheoryData<int, bool, int, int> Players => new()
+    {
+        // seed, development keys (to reach wins and losses often), lives, gems
+        { 11, false, 5, 100 },
+        { 12, true, 5, 30 },
+        { 13, true, 1, 0 },
+        { 14, false, 2, 500 },
+        { 15, true, 3, 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void Random_play_never_logs_an_error_never_sticks_and_keeps_the_numbers_whole(int seed, bool dev, int lives, int gems)
+    {
+        using var game = GameHarness.StartMap(store =>
+        {
+            foreach (var (level, stars) in new Dictionary<int, int> { [1] = 3, [2] = 2, [3] = 1, [4] = 1 })
+                store.SetInt(SaveKeys.StarsCount(level), stars);
+            store.SetInt(SaveKeys.Lifes, lives);
+            store.SetInt(SaveKeys.Gems, gems);
+        }, seed, developmentKeys: dev);
+        var rig = new PlayerRig(game);
+        var random = new GameRandom(seed * 7919);
+        var screen = new Vector2(game.World.ScreenWidth, game.World.ScreenHeight);
+        var clock = (ManualWallClock)game.World.WallClock;
+        var reached = new HashSet<string>();
+
+        for (int step = 0; step < 1500; step++)
+        {
+            reached.Add(rig.Where);
+            int roll = random.Range(0, 100);
+            if (roll < 30)
+            {
+                var buttons = rig.PressableButtons();
+                if (buttons.Count == 0) continue;
+                var b = buttons[random.Range(0, buttons.Count)];
+                rig.Note($"tap {b.GameObject.Name}");
+                rig.TapWorld(b.WorldRect().centre);
+            }
+            else if (roll < 55)
+            {
+                var from = new Vector2(random.Range(0f, screen.X), random.Range(0f, screen.Y));
+                var to = new Vector2(random.Range(0f, screen.X), random.Range(0f, screen.Y));
+                int frames = random.Range(1, 40);
+                rig.Note($"drag {from} {to} over {frames}");
+                rig.Pointer(from, true);
+                rig.Frame();
+                for (int i = 1; i <= frames; i++)
+                {
+                    rig.Pointer(Vector2.Lerp(from, to, i / (float)frames), null);
+                    rig.Frame();
+                }
+                rig.Pointer(to, false);
+                rig.Frame();
+            }
+            else if (roll < 75)
+            {
+                var key = s_keys[random.Range(0, s_keys.Length)];
+                int held = random.Range(0, 4) == 0 ? random.Range(2, 40) : 1;
+                rig.Note($"key {key} {held}");
+                rig.Key(key, held);
+            }
+            else if (roll < 80 && dev && rig.AtRest && rig.Scene == SceneNames.Game)
+            {
+                var key = s_devKeys[random.Range(0, s_devKeys.Length)];
+                rig.Note($"key {key}");
+                rig.Key(key);
+            }
+            else if (roll < 82)
+            {
+                rig.Note("an hour away");
+                clock.Advance(TimeSpan.FromHours(1));
+                rig.Frame();
+            }
+            else if (roll < 85)
+            {
+                game.World.Input.AddScroll(random.Range(-5f, 5f));
+                rig.Frame();
+            }
+            else
+            {
+                rig.Frames(random.Range(1, 150));
+            }
+
+            Assert.True(rig.Faults.Count == 0, $"seed {seed}: {string.Join("\n", rig.Faults)}\n{rig.Trace}");
+            if (step % 100 == 99)
+            {
+                rig.Note("way on");
+                Assert.True(rig.WayOn(), $"seed {seed}: no way on from {rig.Where}\n{rig.Trace}");
+            }
+        }
+        Assert.True(rig.WayOn(), $"seed {seed}: no way on from {rig.Where}\n{rig.Trace}");
+        Assert.Contains(reached, w => w.StartsWith("game/", StringComparison.Ordinal));
+    }
+}
