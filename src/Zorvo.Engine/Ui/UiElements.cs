@@ -111,13 +111,21 @@ public sealed class UiButton : UiElement
     /// <summary>True while the pointer that pressed this button is still down.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>A popup on its way out takes no more presses: its buttons are gone for the player.</summary>
+    private bool InClosingPopup()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<UiPopup>() is { State: PopupState.Closing }) return true;
+        return false;
+    }
+
     /// <summary>
     /// Raises the click as if the player had clicked (scripted input and keyboard shortcuts). Each handler
     /// runs on its own: one that throws is logged and the others still run.
     /// </summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled || OnClick is not { } handlers) return;
+        if (!Interactable || !IsActiveAndEnabled || OnClick is not { } handlers || InClosingPopup()) return;
         foreach (var handler in handlers.GetInvocationList())
         {
             try

@@ -50,14 +50,9 @@ internal sealed class PlayerRig
 
     public void Frame()
     {
-        string before = Where;
         Game.Runner.Frame();
         CheckNumbers();
-        string after = Where;
-        if (after != before) Transitions.Add($"{before} -> {after} after {(_trace.Count > 0 ? _trace[^1].Split(": ", 2)[1].Split(" @ ")[0] : "")}");
     }
-
-    public HashSet<string> Transitions { get; } = new();
 
     public void Frames(int n)
     {
