@@ -169,7 +169,7 @@ internal static class EffectPrefabs
         e.DestroyWhenDone = true;
         go.AddComponent<BurstOnStart>().Count = 12;
         Flash(go, 1.3f, 0.16f, Palette.Lighten(end, 0.5f));
-        Ring(go, 0.62f, 1.15f, 0.22f, Palette.Lighten(end, 0.35f), 0f);
+        Ring(go, 0.6f, 0.95f, 0.2f, Palette.Lighten(end, 0.35f), 0f);
     }
 
     /// <summary>A ring that snaps out from <paramref name="from"/> to <paramref name="to"/> times its size and fades.</summary>

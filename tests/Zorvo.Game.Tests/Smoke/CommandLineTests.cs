@@ -98,6 +98,8 @@ public sealed class CommandLineTests
     [InlineData("shot", 200, "landed", 1)]
     [InlineData("worst-turn", 260, "chain", 100)]
     [InlineData("worst-turn", 260, "fallen", 300)]
+    [InlineData("effects", 1300, "shots", 5)]
+    [InlineData("effects", 1300, "won", 1)]
     public void Game_bench_cases_run_headless_and_report_their_figures(string name, int frames, string figure, int atLeast)
     {
         var r = AppProcess.Run(new[] { "bench", "--case", name, "--headless", "--json", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) });

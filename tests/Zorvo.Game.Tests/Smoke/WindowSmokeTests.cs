@@ -199,4 +199,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(2, failed.ExitCode);
         Assert.Contains("pause.script line 2", failed.Stderr);
     }
+
+    [SkippableFact]
+    public void A_strip_writes_every_kth_frame_beside_the_screenshot_without_gaps()
+    {
+        var script = Path.Combine(_dir, "strip.script");
+        File.WriteAllText(script, "until Playing\nframes 45\n");
+        var shot = Path.Combine(_dir, "strip.png");
+        var r = AppProcess.Run(new[] { "play", "--level", "10", "--seed", "3", "--script", script, "--screenshot", shot, "--strip-every", "20", "--data-dir", _dir });
+        RequireWindow(r);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(shot), $"no final screenshot\n{r}");
+        var frames = Directory.GetFiles(_dir, "strip-*.png").Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["strip-".Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .Order().ToList();
+        Assert.True(frames.Count >= 3, $"only {frames.Count} strip frames\n{r}");
+        Assert.Equal(Enumerable.Range(0, frames.Count).Select(i => i * 20), frames);
+        var png = PngImage.Decode(File.ReadAllBytes(Path.Combine(_dir, "strip-0020.png")));
+        Assert.Equal((540, 960), (png.Width, png.Height));
+    }
 }
