@@ -52,4 +52,14 @@ public sealed class MapJourneyTests
         var again = Map(Simulate(dir, "state\nquit\n")[0]);
         Assert.Equal((2, 2, false), (Int(again, "unlocked"), Int(again, "hero"), again.GetProperty("walking").GetBoolean()));
     }
+
+    [Fact]
+    public void After_a_new_players_first_win_from_the_maps_popup_next_level_plays_level_two()
+    {
+        using var dir = new TempDir();
+        var win = ReplayFile.Load("level-01.replay");
+        string script = string.Join("\n", "until PlayMenu 5", "tap Play", win.Script, "tap Next", "until Playing 10", "state", "quit") + "\n";
+        var next = Simulate(dir, script, "--seed", win.Seed.ToString())[^1];
+        Assert.Equal(("game", 2), (next.GetProperty("scene").GetString(), Int(next, "level")));
+    }
 }

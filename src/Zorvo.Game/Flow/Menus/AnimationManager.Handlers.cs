@@ -31,12 +31,19 @@ public sealed partial class AnimationManager
         Click();
         ShowLoadingOverlay();
         PlayerPrefs.SetInt(SaveKeys.NextLevelClicked, 0);
-        if (PlayerPrefs.GetInt(SaveKeys.OpenLevel) == 0)
-        {
-            PlayerPrefs.SetInt(SaveKeys.OpenLevel, 1);
-            PlayerPrefs.SetString(SaveKeys.CloseButtonLevelReached, "false");
-        }
+        if (ChooseLevelOneIfNoneChosen()) PlayerPrefs.SetString(SaveKeys.CloseButtonLevelReached, "false");
         SceneSwitch.Load(SceneNames.Game);
+    }
+
+    /// <summary>
+    /// "Nothing chosen yet" (0) is played as level 1 and is stored as level 1 when it starts, so the level
+    /// after it is 2, not 1 again. True when it was nothing.
+    /// </summary>
+    private static bool ChooseLevelOneIfNoneChosen()
+    {
+        if (PlayerPrefs.GetInt(SaveKeys.OpenLevel) != 0) return false;
+        PlayerPrefs.SetInt(SaveKeys.OpenLevel, 1);
+        return true;
     }
 
     public void GoToMap()

@@ -87,6 +87,7 @@ public sealed partial class AnimationManager : Component
                 if (MenuPurse.Lives >= 1)
                 {
                     ShowLoadingOverlay();
+                    ChooseLevelOneIfNoneChosen();
                     SceneSwitch.Load(SceneNames.Game);
                 }
                 else
