@@ -9,7 +9,7 @@ namespace Zorvo.Game;
 /// creature's sparkles), the water wave, the looping rainbow sparkle of the colour boost and the fading
 /// laser line. All draw on "Effects", in the bubble colours and a warm gold for rewards.
 /// </summary>
-internal static class EffectPrefabs
+internal static partial class EffectPrefabs
 {
     public const string Layer = "Effects";
 
@@ -112,17 +112,11 @@ internal static class EffectPrefabs
             Drifting(go, "fx/leaf", new Vector2(0.8f, 1.2f), -2.6f, 0.85f, 0.45f, 0.3f, -220f, Color.White);
         });
 
+        // One slot's piece of the beam: a white core in a cyan glow, laid end to end along the row.
         Add("fx/laser", go =>
         {
-            var line = go.AddComponent<LineRenderer>();
-            line.UseWorldSpace = false;
-            line.SetPositions(new[] { new Vector3(-0.45f, 0, 0), new Vector3(0.45f, 0, 0) });
-            line.StartWidth = line.EndWidth = 0.24f;
-            line.StartColor = Palette.Hex(0xE8FDFF);
-            line.EndColor = Palette.Hex(0x7FE8FF);
-            line.SortingLayerName = Layer;
-            line.SortingOrder = 30;
-            go.AddComponent<LineFlash>().Duration = 0.3f;
+            Beam(go, 0.14f, Palette.Hex(0xF4FEFF), 31);
+            Beam(Child(go, "glow"), 0.46f, Palette.Hex(0x6FE2FF, 0.4f), 30);
             var sparks = Child(go, "sparks");
             Emitter(sparks, 0.25f, 1f, 2.5f, 0.08f, 0f, Color.White, Palette.Hex(0x7FE8FF, 0f), 0f);
             sparks.AddComponent<BurstOnStart>().Count = 5;
@@ -172,56 +166,11 @@ internal static class EffectPrefabs
         Ring(go, 0.6f, 0.95f, 0.2f, Palette.Lighten(end, 0.35f), 0f);
     }
 
-    /// <summary>A ring that snaps out from <paramref name="from"/> to <paramref name="to"/> times its size and fades.</summary>
-    private static void Ring(GameObject parent, float from, float to, float seconds, Color tint, float delay)
-    {
-        var ring = Child(parent, "ring");
-        var sr = ring.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Sprite("fx/ring");
-        sr.Color = tint;
-        sr.SortingLayerName = Layer;
-        sr.SortingOrder = 12;
-        var f = ring.AddComponent<FlashFade>();
-        f.Duration = seconds;
-        f.StartScale = from;
-        f.EndScale = to;
-        f.StartAlpha = 1f;
-        f.Delay = delay;
-        f.Ease = Ease.OutCubic;
-    }
-
-    /// <summary>A flame tongue rising from beside the centre, shrinking as it burns out.</summary>
-    private static void Tongue(GameObject parent, float x, Vector2 velocity, float seconds, float size) =>
-        Drifting(parent, "fx/flame", velocity, 0.8f, seconds, size, size * 0.3f, velocity.X * -40f, Color.White, x);
-
-    private static void Drifting(GameObject parent, string sprite, Vector2 velocity, float gravity, float seconds, float from, float to,
-        float spin, Color tint, float x = 0f)
-    {
-        var piece = Child(parent, sprite);
-        piece.Transform.LocalPosition = new Vector3(x, 0, 0);
-        var sr = piece.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Sprite(sprite);
-        sr.Color = tint;
-        sr.SortingLayerName = Layer;
-        sr.SortingOrder = 14;
-        piece.AddComponent(new SpriteDrift { Velocity = velocity, Gravity = gravity, Duration = seconds, StartScale = from, EndScale = to, Spin = spin });
-    }
-
+    /// <summary>The water wave: a band of water with foam on top, and a spraying crest for each direction.</summary>
     private static void Wave(GameObject go)
     {
-        var band = go.AddComponent<LineRenderer>();
-        band.UseWorldSpace = false;
-        band.PositionCount = 2;
-        band.StartColor = band.EndColor = Palette.Hex(0x7CD4FF, 0.7f);
-        band.SortingLayerName = Layer;
-        band.SortingOrder = 8;
-        var foamLine = Child(go, "foam").AddComponent<LineRenderer>();
-        foamLine.UseWorldSpace = false;
-        foamLine.PositionCount = 2;
-        foamLine.StartWidth = foamLine.EndWidth = 0.08f;
-        foamLine.StartColor = foamLine.EndColor = Palette.Hex(0xFFFFFF, 0.85f);
-        foamLine.SortingLayerName = Layer;
-        foamLine.SortingOrder = 9;
+        var band = Line(go, 0.62f, Palette.Hex(0x7CD4FF, 0.7f), 8);
+        var foamLine = Line(Child(go, "foam"), 0.08f, Palette.Hex(0xFFFFFF, 0.85f), 9);
         var sweep = go.AddComponent(new WaveSweep { band = band, foam = foamLine });
         foreach (bool right in new[] { false, true })
         {
@@ -238,44 +187,5 @@ internal static class EffectPrefabs
             if (right) (sweep.right, sweep.rightSpray) = (crest.Transform, spray);
             else (sweep.left, sweep.leftSpray) = (crest.Transform, spray);
         }
-    }
-
-    private static ParticleEmitter Emitter(GameObject go, float life, float minSpeed, float maxSpeed, float startSize, float endSize,
-        Color start, Color end, float gravity)
-    {
-        var e = go.AddComponent<ParticleEmitter>();
-        e.Lifetime = life;
-        e.MinSpeed = minSpeed;
-        e.MaxSpeed = maxSpeed;
-        e.StartSize = startSize;
-        e.EndSize = endSize;
-        e.StartColor = start;
-        e.EndColor = end;
-        e.Gravity = gravity;
-        e.SortingLayerName = Layer;
-        e.SortingOrder = 10;
-        return e;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = Vector3.Zero;
-        return child;
-    }
-
-    private static void Flash(GameObject parent, float size, float seconds, Color tint)
-    {
-        var flash = Child(parent, "flash");
-        var sr = flash.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Sprite("fx/spark");
-        sr.Color = tint;
-        sr.SortingLayerName = Layer;
-        sr.SortingOrder = 5;
-        var f = flash.AddComponent<FlashFade>();
-        f.Duration = seconds;
-        f.StartScale = size * 0.4f;
-        f.EndScale = size;
     }
 }
