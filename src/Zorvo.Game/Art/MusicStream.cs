@@ -12,7 +12,8 @@ internal sealed record TuneStyle(int Key, float Beat, int Phrases, bool Drums, b
 
 /// <summary>
 /// A tune played as it is written: <see cref="MusicArrangement"/> hands over a phrase at a time, each bar
-/// becomes voices a bar before it sounds, and every read mixes the voices sounding in it. Nothing longer
+/// becomes voices a bar before it sounds, and every read mixes the voices sounding in it, the melodic
+/// ones also into an echo. Nothing longer
 /// than a bar's notes is held, however long the tune plays; notes ringing at the end of a phrase (or of
 /// the whole cycle) ring on into the next, so there is no seam anywhere.
 /// </summary>
@@ -28,6 +29,14 @@ internal sealed class MusicStream : ISampleStream
     private const float MasterGain = 0.3f;
 
     private const float FadeInSeconds = 0.05f;
+
+    // The echo the melody and the music box ring into: a dotted eighth late, each repeat softer and darker.
+    private const float EchoBeats = 0.75f, EchoFeedback = 0.35f, EchoWet = 0.4f, EchoDarkHz = 3000f;
+    private readonly float[] _echoLine;
+    private readonly float _echoDark;
+    private float[] _send = Array.Empty<float>();
+    private int _echoAt;
+    private float _echoLow;
 
     private readonly TuneStyle _style;
     private readonly MusicArrangement _arrangement;
@@ -48,6 +57,8 @@ internal sealed class MusicStream : ISampleStream
         _arrangement = new MusicArrangement(style, seed);
         _noise = new GameRandom(seed ^ 0x5EED);
         _barSamples = (int)Math.Round(style.Beat * MusicArrangement.BeatsPerBar * Synth.Rate);
+        _echoLine = new float[(int)Math.Round(EchoBeats * style.Beat * Synth.Rate)];
+        _echoDark = 1f - MathF.Exp(-2f * MathF.PI * EchoDarkHz / Synth.Rate);
         _phrase = _arrangement.Next();
     }
 
@@ -62,12 +73,19 @@ internal sealed class MusicStream : ISampleStream
         long end = _position + buffer.Length;
         while (_phraseStart + (long)_nextBar * _barSamples < end) ScheduleBar();
         buffer.Clear();
-        foreach (var v in _voices) v.Render(buffer, _position);
+        if (_send.Length < buffer.Length) _send = new float[buffer.Length];
+        var send = _send.AsSpan(0, buffer.Length);
+        send.Clear();
+        foreach (var v in _voices) v.Render(buffer, send, _position);
         _voices.RemoveAll(v => v.End <= end);
         int fade = (int)(FadeInSeconds * Synth.Rate);
         for (int i = 0; i < buffer.Length; i++)
         {
-            float x = buffer[i] * MasterGain;
+            float echoed = _echoLine[_echoAt];
+            _echoLow += _echoDark * (echoed - _echoLow);
+            _echoLine[_echoAt] = send[i] + EchoFeedback * _echoLow;
+            if (++_echoAt == _echoLine.Length) _echoAt = 0;
+            float x = (buffer[i] + EchoWet * echoed) * MasterGain;
             float a = MathF.Abs(x);
             if (a > Knee) x = MathF.CopySign(Knee + (Ceiling - Knee) * MathF.Tanh((a - Knee) / (Ceiling - Knee)), x);
             long at = _position + i;
@@ -96,13 +114,15 @@ internal sealed class MusicStream : ISampleStream
     private void Voice(MusicNote n, long start)
     {
         float f = SoundRecipes.Midi(n.Pitch), v = n.Velocity, held = n.Beats * _style.Beat;
+        // The melodic parts ring into the echo; bass and drums stay dry and tight.
+        float send = n.Part switch { Part.Lead => 0.5f, Part.Counter or Part.Arp => 0.4f, Part.Chord => 0.15f, _ => 0f };
         void Tone(float freq, Wave wave, float gain, float attack, float decay, float sustain, float gate, float release,
             float glideTo = 0, float vibratoHz = 0, float vibratoDepth = 0) =>
             _voices.Add(new MusicVoice
             {
                 Start = start, Gate = Samples(gate), Release = Samples(release), Attack = Samples(attack), Gain = gain * v,
                 Decay = decay, Sustain = sustain, Frequency = freq, GlideTo = glideTo, Wave = wave,
-                VibratoHz = vibratoHz, VibratoDepth = vibratoDepth,
+                VibratoHz = vibratoHz, VibratoDepth = vibratoDepth, Send = send,
             });
         void Hiss(float low, float high, float gain, float attack, float decay, float gate, float release) =>
             _voices.Add(new MusicVoice

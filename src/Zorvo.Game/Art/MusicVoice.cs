@@ -36,6 +36,9 @@ internal sealed class MusicVoice
     public float NoiseLow { get; init; }
     public float NoiseHigh { get; init; }
 
+    /// <summary>How much of the voice also goes to the echo (0 none).</summary>
+    public float Send { get; init; }
+
     public float VibratoHz { get; init; }
     public float VibratoDepth { get; init; }
 
@@ -59,8 +62,11 @@ internal sealed class MusicVoice
         _lfoStep = VibratoHz / Synth.Rate;
     }
 
-    /// <summary>Adds this voice's samples that fall in the chunk starting at stream sample <paramref name="chunkStart"/>.</summary>
-    public void Render(Span<float> mix, long chunkStart)
+    /// <summary>
+    /// Adds this voice's samples that fall in the chunk starting at stream sample <paramref name="chunkStart"/>
+    /// to <paramref name="mix"/>, and <see cref="Send"/> of them to <paramref name="echo"/>.
+    /// </summary>
+    public void Render(Span<float> mix, Span<float> echo, long chunkStart)
     {
         if (!_ready) Prepare();
         long from = Math.Max(Start, chunkStart), to = Math.Min(End, chunkStart + mix.Length);
@@ -92,7 +98,10 @@ internal sealed class MusicVoice
                 if (_phase >= 1.0) _phase -= Math.Floor(_phase);
                 v = Synth.Osc(Wave, _phase);
             }
-            mix[(int)(at - chunkStart)] += Gain * env * v;
+            float sample = Gain * env * v;
+            int i = (int)(at - chunkStart);
+            mix[i] += sample;
+            if (Send > 0) echo[i] += Send * sample;
         }
     }
 }
