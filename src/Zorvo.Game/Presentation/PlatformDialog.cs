@@ -15,8 +15,10 @@ public sealed class PlatformDialog : Component
     public const string ObjectName = "PlatformDialog";
 
     private static readonly Singleton<PlatformDialog> s_instance = new(SingletonRule.LastWins);
-    private static readonly TextStyle s_title = new() { FontSize = 0.6f, Width = 6.4f, Color = new Color(1f, 0.86f, 0.3f), Outline = new Color(0.12f, 0.05f, 0.25f, 0.9f) };
-    private static readonly TextStyle s_body = new() { FontSize = 0.36f, Width = 6.4f, Color = Color.White, Outline = new Color(0, 0, 0, 0.6f) };
+    // Dressed as the menus' cards: the cream board, the title on the ribbon, dark ink, painted pills.
+    private static readonly TextStyle s_title = MenuScreens.Title;
+    private static readonly TextStyle s_body = MenuScreens.Body with { FontSize = 0.34f, Width = 6.4f };
+    private static readonly TextStyle s_caption = MenuScreens.Caption with { FontSize = 0.46f, Width = 2.6f };
 
     private readonly Queue<(PlatformQuestion question, Action<bool> answer)> _waiting = new();
     private (PlatformQuestion question, Action<bool> answer)? _open;
@@ -75,7 +77,7 @@ public sealed class PlatformDialog : Component
         var next = _waiting.Dequeue();
         _open = next;
         var q = next.question;
-        if (title is not null) title.Text = q.Title;
+        if (title is not null) title.Text = q.Title.ToUpperInvariant();
         var text = q.Message.Split('\n');
         // Without a picture the message takes its place, under the title.
         float top = q.Picture is null ? 1.2f : -0.4f;
@@ -101,19 +103,20 @@ public sealed class PlatformDialog : Component
         var box = UiBuilder.Popup(canvas, ObjectName, new Vector3(0, 0.4f, -1));
         var root = box.Transform;
         UiBuilder.Panel(root, "DialogShade", new Vector3(0, -0.4f, 0), new Vector2(40f, 40f), new Color(0.02f, 0.02f, 0.1f, 0.6f));
-        UiBuilder.Image(root, "DialogBoard", Vector3.Zero, GameArt.Sprite("ui/panel"), new Vector2(7.2f, 6.2f), new Color(0.14f, 0.16f, 0.38f, 0.99f), takesPointer: true);
+        UiBuilder.Image(root, "DialogBoard", Vector3.Zero, GameArt.Sprite("ui/board"), new Vector2(7.4f, 6.4f), takesPointer: true);
+        UiBuilder.Image(root, "DialogRibbon", new Vector3(0, 3.15f, 0), GameArt.Sprite("ui/ribbon"), new Vector2(8f, 1.45f));
         // On the canvas, which is awake from the start; the popup's own object sleeps until it opens.
         var dialog = canvas.GameObject.AddComponent<PlatformDialog>();
         dialog.popup = box;
-        dialog.title = UiBuilder.Label(root, "DialogTitle", new Vector3(0, 2.4f, 0), s_title);
+        dialog.title = UiBuilder.Label(root, "DialogTitle", new Vector3(0, 3.22f, 0), s_title);
         dialog.picture = UiBuilder.Image(root, "DialogPicture", new Vector3(0, 1.05f, 0), null, new Vector2(1.8f, 1.8f));
         dialog.lines = new UiText?[3];
         for (int i = 0; i < dialog.lines.Length; i++)
             dialog.lines[i] = UiBuilder.Label(root, $"DialogLine{i + 1}", new Vector3(0, -0.4f - i * 0.5f, 0), s_body);
-        var confirm = UiBuilder.Button(root, "DialogConfirm", new Vector3(1.65f, -2.3f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button-green"), onClick: dialog.Confirm);
-        dialog.confirmCaption = UiBuilder.Label(confirm.Transform, "DialogConfirmCaption", Vector3.Zero, s_body with { FontSize = 0.42f, Width = 2.8f });
-        var cancel = UiBuilder.Button(root, "DialogCancel", new Vector3(-1.65f, -2.3f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button-red"), onClick: dialog.Cancel);
-        dialog.cancelCaption = UiBuilder.Label(cancel.Transform, "DialogCancelCaption", Vector3.Zero, s_body with { FontSize = 0.42f, Width = 2.8f });
+        var confirm = UiBuilder.Button(root, "DialogConfirm", new Vector3(1.65f, -2.05f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button-green"), onClick: dialog.Confirm);
+        dialog.confirmCaption = UiBuilder.Label(confirm.Transform, "DialogConfirmCaption", new Vector3(0, 0.03f, 0), s_caption);
+        var cancel = UiBuilder.Button(root, "DialogCancel", new Vector3(-1.65f, -2.05f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button-red"), onClick: dialog.Cancel);
+        dialog.cancelCaption = UiBuilder.Label(cancel.Transform, "DialogCancelCaption", new Vector3(0, 0.03f, 0), s_caption);
         box.BackAction = dialog.Cancel;
         return dialog;
     }
