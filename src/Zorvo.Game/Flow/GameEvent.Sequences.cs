@@ -45,11 +45,15 @@ public sealed partial class GameEvent
         yield return new WaitForSeconds(0.1f);
     }
 
-    /// <summary>A popup has closed: play resumes a second later, unless the level has been won meanwhile.</summary>
+    /// <summary>
+    /// A popup has closed: play resumes a second later, unless the level has been won meanwhile or the
+    /// state has moved on (the pause menu closing starts a second wait after its button's, which must
+    /// not resume play under a pause menu opened again since).
+    /// </summary>
     public IEnumerator WaitAfterClose()
     {
         yield return new WaitForSeconds(1f);
-        if (!winStarted) GameStatus = GameState.Playing;
+        if (!winStarted && GameStatus == GameState.WaitAfterClose) GameStatus = GameState.Playing;
     }
 
     /// <summary>Shows the picture tutorial ("PreTutorial" under "Canvas"); it sets <see cref="GameState.Tutorial"/> when it closes.</summary>
