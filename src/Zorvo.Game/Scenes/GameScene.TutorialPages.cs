@@ -34,7 +34,7 @@ public static partial class GameScene
         var root = canvas.Transform;
         BuildCreatureArrows(root);
 
-        var page = UiBuilder.Popup(root, "Tutorial", new Vector3(0, 0.4f, 0), closeOnBack: false);
+        var page = UiBuilder.Popup(root, "Tutorial", new Vector3(0, 0.4f, 0));
         var p = page.Transform;
         UiBuilder.Panel(p, "Shade", new Vector3(0, -0.4f, 0), new Vector2(12f, 22f), new Color(0.02f, 0.02f, 0.08f, 0.6f));
         UiBuilder.Image(p, "Panel", Vector3.Zero, GameArt.Sprite("ui/panel"), new Vector2(7.8f, 8.6f));
@@ -48,6 +48,8 @@ public static partial class GameScene
             labels = TutorialPageCaptions,
             pictures = TutorialPageCaptions.Select((_, i) => (Sprite?)GameArt.Sprite($"tutorial/page/{i}")).ToArray(),
         });
+        // The back key leaves the page as its play button does: play starts, since there is nothing else to go back to.
+        page.BackAction = tutorial.PlayTutorial;
         var play = UiBuilder.Button(p, "Play", new Vector3(0, -3.1f, 0), new Vector2(3f, 1.05f), Color.White, sprite: GameArt.Sprite("ui/button"),
             onClick: tutorial.PlayTutorial);
         UiBuilder.Label(play.Transform, "PlayCaption", Vector3.Zero, s_bannerText with { FontSize = 0.55f, Width = 2.6f }, "PLAY");

@@ -44,6 +44,14 @@ public sealed class PreTutorial : Component
     public void Stop()
     {
         SoundBase.Instance?.PlaySet("swish", 1);
+        // Paused, shot or a menu opened while the pictures played: the page must not take the place of
+        // that state; the cue shows the pictures again once play is back at rest.
+        if (!TutorialPageCue.PlayAtRest(GameEvent.Instance))
+        {
+            if (FindObjectOfType<TutorialPageCue>() is { } cue) cue.Enabled = true;
+            GameObject.SetActive(false);
+            return;
+        }
         GameEvent.Instance.GameStatus = GameState.Tutorial;
         if (page is not null && page) page.SetActive(true);
         GameObject.SetActive(false);

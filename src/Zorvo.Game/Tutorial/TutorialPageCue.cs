@@ -4,7 +4,8 @@ namespace Zorvo.Game;
 
 /// <summary>
 /// Starts the picture tutorial, and through it the tutorial page, on a level that has a page: once play
-/// has started and the pre-play banner is gone. It acts once per level.
+/// has started and the pre-play banner is gone, and no menu is open. It acts once per level, again
+/// when the pictures ended with play paused or left meanwhile.
 /// </summary>
 public sealed class TutorialPageCue : Component
 {
@@ -19,10 +20,13 @@ public sealed class TutorialPageCue : Component
             Enabled = false;
             return;
         }
-        if (events.GameStatus != GameState.Playing || MenuManager.Instance is { mPrePlayBannerState: PrePlayBannerState.STARTED }) return;
+        if (!PlayAtRest(events) || MenuManager.Instance is { mPrePlayBannerState: PrePlayBannerState.STARTED }) return;
         Enabled = false;
         if (Tutorial.EntryFor(mainscript.Instance.currentLevel) is not null) events.ShowPreTutorial();
     }
+
+    /// <summary>Play is going and no menu is over it: the page may take its place.</summary>
+    internal static bool PlayAtRest(GameEvent events) => events.GameStatus == GameState.Playing && !UiPopup.AnyTakesBack(World.Current);
 }
 
 /// <summary>A panel that belongs to one level only and switches itself off on every other.</summary>
