@@ -15,27 +15,29 @@ public sealed class InputFuzzTests
 
     private static readonly KeyCode[] s_devKeys = { KeyCode.W, KeyCode.L, KeyCode.M, KeyCode.D };
 
-    public static TheoryData<int, bool, int, int> Players => new()
+    public static TheoryData<int, bool, int, int, int, bool> Players => new()
     {
-        // seed, development keys (to reach wins and losses often), lives, gems
-        { 11, false, 5, 100 },
-        { 12, true, 5, 30 },
-        { 13, true, 1, 0 },
-        { 14, false, 2, 500 },
-        { 15, true, 3, 12 },
+        // seed, development keys (to reach wins and losses often), lives, gems, levels won before, adverts and tutorial pages shown
+        { 11, false, 5, 100, 4, false },
+        { 12, true, 5, 30, 4, true },
+        { 13, true, 1, 0, 4, false },
+        { 14, false, 2, 500, 12, true },
+        { 15, true, 3, 12, 25, true },
+        { 16, false, 5, 0, 0, true },
+        { 17, true, 4, 60, 40, false },
     };
 
     [Theory]
     [MemberData(nameof(Players))]
-    public void Random_play_never_logs_an_error_never_sticks_and_keeps_the_numbers_whole(int seed, bool dev, int lives, int gems)
+    public void Random_play_never_logs_an_error_never_sticks_and_keeps_the_numbers_whole(int seed, bool dev, int lives, int gems, int won, bool shown)
     {
         using var game = GameHarness.StartMap(store =>
         {
-            foreach (var (level, stars) in new Dictionary<int, int> { [1] = 3, [2] = 2, [3] = 1, [4] = 1 })
-                store.SetInt(SaveKeys.StarsCount(level), stars);
+            for (int level = 1; level <= won; level++) store.SetInt(SaveKeys.StarsCount(level), 1 + level % 3);
             store.SetInt(SaveKeys.Lifes, lives);
             store.SetInt(SaveKeys.Gems, gems);
-        }, seed, developmentKeys: dev);
+        }, seed, developmentKeys: dev, tutorialPages: shown);
+        if (shown) game.Platform.Java.PublisherSdk!.Mediation.Presenter = new WindowAdvertPresenter(game.World);
         var rig = new PlayerRig(game);
         var random = new GameRandom(seed * 7919);
         var screen = new Vector2(game.World.ScreenWidth, game.World.ScreenHeight);
@@ -96,7 +98,9 @@ public sealed class InputFuzzTests
             }
             else
             {
-                rig.Frames(random.Range(1, 150));
+                int frames = random.Range(1, 150);
+                rig.Note($"wait {frames}");
+                rig.Frames(frames);
             }
 
             Assert.True(rig.Faults.Count == 0, $"seed {seed}: {string.Join("\n", rig.Faults)}\n{rig.Trace}");

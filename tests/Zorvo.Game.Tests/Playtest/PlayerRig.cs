@@ -33,12 +33,12 @@ internal sealed class PlayerRig
     public List<string> Menus => Snapshot.OpenMenus(World).ToList();
 
     /// <summary>Where the player stands, for the trace and for spotting a standstill.</summary>
-    public string Where => $"{Scene}/{State?.ToString() ?? "none"}[{string.Join(',', Menus)}]";
+    public string Where => $"{Scene}/{State?.ToString() ?? "none"}[{string.Join(',', Menus)}]{(AdvertScreen.Current is { } ad ? " under " + ad.Kind : "")}";
 
     /// <summary>True in play with no menu over it, or on the map (with or without its level-start popup).</summary>
-    public bool AtRest => Scene == SceneNames.Map
+    public bool AtRest => AdvertScreen.Current is null && (Scene == SceneNames.Map
         ? State is GameState.Map or GameState.PlayMenu
-        : State == GameState.Playing && Menus.Count == 0;
+        : State == GameState.Playing && Menus.Count == 0);
 
     public void Note(string what)
     {
