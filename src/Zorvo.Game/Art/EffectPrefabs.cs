@@ -13,6 +13,9 @@ internal static partial class EffectPrefabs
 {
     public const string Layer = "Effects";
 
+    /// <summary>Seconds the end-of-level confetti pours.</summary>
+    public const float ConfettiSeconds = 4.5f;
+
     public static readonly IReadOnlyDictionary<string, Prefab> All = Build();
 
     private static Dictionary<string, Prefab> Build()
@@ -135,10 +138,11 @@ internal static partial class EffectPrefabs
 
     /// <summary>
     /// The end-of-level celebration: streams of confetti in the bubble colours shooting up from both
-    /// bottom corners and raining back, for as long as the object is on.
+    /// bottom corners and raining back for a few seconds from when the object is switched on.
     /// </summary>
     private static void Confetti(GameObject go)
     {
+        go.AddComponent(new EmitFor { Seconds = ConfettiSeconds });
         var colors = Palette.BubbleColors.Take(6).ToArray();
         for (int i = 0; i < colors.Length; i++)
         {

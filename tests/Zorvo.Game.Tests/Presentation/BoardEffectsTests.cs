@@ -158,4 +158,21 @@ public sealed class BoardEffectsTests
         Assert.True(largest > start * 1.1f, "no swell");
         Assert.True(largest <= start * (1f + Ball.PushSwell) + 0.01f, $"grew to {largest / start:0.00} times its size");
     }
+
+    [Fact]
+    public void The_end_of_level_confetti_pours_for_a_few_seconds_and_then_leaves_the_screen_still()
+    {
+        using var game = GameHarness.StartText(Board());
+        game.RunUntilState(GameState.Playing);
+        var confetti = GameObject.Find(ObjectNames.Canvas)!.Transform.Find(ObjectNames.LevelCompleteParticle)!.GameObject;
+        Assert.False(confetti.ActiveSelf);
+        confetti.SetActive(true);
+        game.Wait(1f);
+        var streams = confetti.GetComponentsInChildren<ParticleEmitter>();
+        Assert.NotEmpty(streams);
+        Assert.All(streams, e => Assert.True(e.Playing && e.Count > 0));
+        game.Wait(EffectPrefabs.ConfettiSeconds);
+        Assert.All(streams, e => Assert.False(e.Playing));
+        Assert.True(game.Runner.RunUntil(() => streams.All(e => e.Count == 0), 3f), "confetti still in the air");
+    }
 }
