@@ -425,7 +425,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Bytes a frame's garbage may add up to before the host has it collected between frames.</summary>
-    public const long FirstGenerationBudget = 4 << 20;
+    public const long FirstGenerationBudget = 1 << 20;
 
     private long _allocatedAtCollection = -1;
     private int _collections;
@@ -433,8 +433,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// The collector's own first-generation budget follows the processor's cache (tens of megabytes here),
     /// and the frames' small garbage would fill all of it, and the process's memory with it, before the
-    /// first collection. Collecting the first generation whenever 4 MB have piled up keeps it to that,
-    /// for well under a millisecond every few seconds, after a frame has been shown.
+    /// first collection. Collecting the young generations whenever 1 MB has piled up keeps them small
+    /// (what survives one collection is collected again at the next, rather than left to grow the
+    /// second generation), for a fraction of a millisecond about once a second, after a frame is shown.
     /// </summary>
     private void KeepFirstGenerationSmall()
     {
@@ -446,7 +447,7 @@ public sealed class WindowHost : IDisposable
             return;
         }
         if (allocated - _allocatedAtCollection < FirstGenerationBudget) return;
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
         _collections = GC.CollectionCount(0);
     }

@@ -10,17 +10,47 @@ internal delegate Color Paint(float x, float y);
 /// A picture being painted. Positions are canvas units: origin at the centre, y up, one unit is
 /// <see cref="Unit"/> pixels (half the smaller side by default), so painters draw in a -1…1 box whatever
 /// the pixel size. Pixels are kept premultiplied in floats and turned into RGBA bytes at the end.
+/// A canvas the size of a bubble or smaller borrows its floats from a small shared pool and gives them
+/// back when disposed: painting a scene's pictures would otherwise leave a large-object array of
+/// garbage behind per picture and layer, and the process's memory peaks while the first frame paints.
 /// </summary>
-internal sealed class PixelCanvas
+internal sealed class PixelCanvas : IDisposable
 {
+    private const int PooledLength = SpriteCatalog.BubblePixels * SpriteCatalog.BubblePixels * 4;
+    // Two canvases (the picture and a layer) for each core that paints at once.
+    private const int PoolSize = 8;
+    private static readonly Stack<float[]> s_pool = new();
+
     private readonly float[] _px;
+    private readonly int _length;
+    private bool _returned;
 
     public PixelCanvas(int width, int height, float unitPixels = 0f)
     {
         Width = width;
         Height = height;
         Unit = unitPixels > 0 ? unitPixels : Math.Min(width, height) / 2f;
-        _px = new float[width * height * 4];
+        _length = width * height * 4;
+        _px = _length <= PooledLength ? Borrow(_length) : new float[_length];
+    }
+
+    private static float[] Borrow(int length)
+    {
+        float[]? px = null;
+        lock (s_pool)
+            if (s_pool.Count > 0) px = s_pool.Pop();
+        if (px is null) return new float[PooledLength];
+        Array.Clear(px, 0, length);
+        return px;
+    }
+
+    /// <summary>Gives pooled floats back; the canvas must not be used afterwards.</summary>
+    public void Dispose()
+    {
+        if (_returned || _px.Length != PooledLength) return;
+        _returned = true;
+        lock (s_pool)
+            if (s_pool.Count < PoolSize) s_pool.Push(_px);
     }
 
     public int Width { get; }
@@ -149,7 +179,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Makes every pixel clear again.</summary>
-    public void Clear() => Array.Clear(_px);
+    public void Clear() => Array.Clear(_px, 0, _length);
 
     /// <summary>Composites another canvas of the same size on top, its alpha scaled by <paramref name="opacity"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -157,7 +187,7 @@ internal sealed class PixelCanvas
     {
         if (layer.Width != Width || layer.Height != Height) throw new ArgumentException("layer size differs from the canvas");
         var src = layer._px;
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _length; i += 4)
         {
             float a = src[i + 3] * opacity;
             if (a <= 0f) continue;
@@ -174,7 +204,7 @@ internal sealed class PixelCanvas
     public byte[] ToRgba()
     {
         var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _length; i += 4)
         {
             float a = Math.Clamp(_px[i + 3], 0f, 1f);
             if (a <= 0.5f / 255f) continue;

@@ -161,7 +161,7 @@ internal static class SpriteCatalog
     /// </summary>
     private static void CreatureBubble(Pen p, string name, ItemColor color, CreaturePainter.Look look = CreaturePainter.Look.Ahead)
     {
-        var layer = new PixelCanvas(BubblePixels, BubblePixels);
+        using var layer = new PixelCanvas(BubblePixels, BubblePixels);
         Compose(p.Canvas, layer, c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f), 0.55f);
         Compose(p.Canvas, layer, c => BubblePainter.Band(new Pen(c), Palette.Of(color)));
         Compose(p.Canvas, layer, c => CreaturePainter.Face(new Pen(c).Sub(0.7f, 0, CreaturePainter.CentreOffset(name) * 0.7f - 0.02f), name, look));
@@ -170,7 +170,7 @@ internal static class SpriteCatalog
 
     private static void PlainBubble(Pen p, ItemColor color)
     {
-        var layer = new PixelCanvas(BubblePixels, BubblePixels);
+        using var layer = new PixelCanvas(BubblePixels, BubblePixels);
         Compose(p.Canvas, layer, c => BubblePainter.Body(new Pen(c), Palette.Of(color), 1f));
         Compose(p.Canvas, layer, c => BubblePainter.Gloss(new Pen(c), Palette.Of(color), 1f));
     }
@@ -191,7 +191,7 @@ internal static class SpriteCatalog
     public static Sprite Picture(string key, Entry e, Action? painting = null) => new(key, e.Width, e.Height, () =>
     {
         painting?.Invoke();
-        var canvas = new PixelCanvas(e.Width, e.Height);
+        using var canvas = new PixelCanvas(e.Width, e.Height);
         e.Paint(canvas);
         return canvas.ToRgba();
     }, e.PixelsPerUnit);
