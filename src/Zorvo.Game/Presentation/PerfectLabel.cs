@@ -39,9 +39,14 @@ public sealed class PerfectLabel : Component
             _glowColor = glow?.Color ?? Color.Clear;
         }
         float now = Time.Elapsed;
-        if (now - _shownAt < PopSeconds + HoldSeconds)
+        float age = now - _shownAt;
+        if (age < PopSeconds)
         {
-            // Still up: hold on, with a bounce, from the end of the pop.
+            // Still springing up: let the pop finish.
+        }
+        else if (age < ShownSeconds)
+        {
+            // Up or fading: hold on again from the end of the pop, with a bounce.
             _shownAt = now - PopSeconds;
             _bumpAt = now;
         }

@@ -78,6 +78,10 @@ public sealed class BoardEffectsTests
         Show();
         game.RunFrames(1);
         Assert.InRange(label.Transform.LocalScale.X, 0f, 0.5f);
+        // Asked again while springing up, the pop plays on rather than jumping to full size.
+        Show();
+        game.RunFrames(1);
+        Assert.InRange(label.Transform.LocalScale.X, 0f, 0.7f);
         game.Wait(PerfectLabel.PopSeconds + 0.1f);
         Assert.InRange(label.Transform.LocalScale.X, 0.95f, 1.1f);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<GlintBurst>());
@@ -91,6 +95,13 @@ public sealed class BoardEffectsTests
             smallest = MathF.Min(smallest, label.Transform.LocalScale.X);
         }
         Assert.True(smallest > 0.9f, $"the label started over (scale {smallest:0.00})");
+        // Asked again as it fades, it comes back at full strength without springing up from nothing.
+        game.Wait(PerfectLabel.HoldSeconds + PerfectLabel.FadeSeconds / 2);
+        var letters = label.GetComponent<PerfectLabel>()!.text!;
+        Assert.True(letters.Color.A < 0.9f, "the label was not fading");
+        Show();
+        game.RunFrames(1);
+        Assert.True(letters.Color.A > 0.99f && label.Transform.LocalScale.X > 0.9f, "the label did not come back");
         game.Wait(PerfectLabel.HoldSeconds);
         Assert.True(label.ActiveSelf);
         Assert.True(game.Runner.RunUntil(() => !label.ActiveSelf, PerfectLabel.ShownSeconds), "the label stayed up");
