@@ -47,6 +47,12 @@ public static class MapLayout
 
     public static Bounds2D Bounds(int levels) => new(new Vector2(-Width / 2f, 0), new Vector2(Width / 2f, Top(levels)));
 
+    /// <summary>
+    /// Regions that hold levels: the chapters. The map's top above the last level can reach into one more
+    /// region, which holds none.
+    /// </summary>
+    public static int Chapters(int levels) => RegionOf(Math.Max(1, levels)) + 1;
+
     /// <summary>The region (0 for levels 1 to 10) of level <paramref name="number"/>.</summary>
     public static int RegionOf(int number) => (number - 1) / LevelsPerRegion;
 }

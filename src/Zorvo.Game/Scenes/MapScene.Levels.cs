@@ -20,7 +20,8 @@ public static partial class MapScene
         var root = new GameObject("MapLevels");
         root.AddComponent(new Canvas { SortingOrder = -10 });
         for (int n = 1; n <= levels; n++) BuildLevel(root.Transform, n);
-        for (int r = 0; r < MapLayout.Regions(levels); r++) BuildRegionSign(root.Transform, r);
+        // A sign names each chapter; the strip above the last level is not one.
+        for (int r = 0; r < MapLayout.Chapters(levels); r++) BuildRegionSign(root.Transform, r);
     }
 
     private static void BuildLevel(Transform parent, int number)

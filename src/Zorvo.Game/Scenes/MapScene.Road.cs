@@ -23,7 +23,7 @@ public static partial class MapScene
         {
             float from = r * MapLayout.RegionHeight, to = MathF.Min(top, from + MapLayout.RegionHeight);
             var points = RoadPoints(from, to);
-            var (edge, surface, marks) = s_roadColours[Theme(r)];
+            var (edge, surface, marks) = s_roadColours[RegionTheme(r, levels)];
             RoadLine($"RoadEdge{r + 1}", points, 0.98f, edge, 0);
             RoadLine($"Road{r + 1}", points, 0.74f, surface, 1);
             RoadLine($"RoadMarks{r + 1}", points, 0.14f, marks, 2).DotSpacing = 0.42f;

@@ -71,7 +71,7 @@ public static partial class MapScene
     {
         for (int r = 0; r < MapLayout.Regions(levels); r++)
         {
-            string theme = Theme(r);
+            string theme = RegionTheme(r, levels);
             // Each picture reaches down over the top of the region before; later regions draw on top.
             float height = MapLayout.RegionHeight + MapLayout.RegionFringe;
             var region = GameObject.Create($"Region{r + 1}", new Vector3(0, (r + 1) * MapLayout.RegionHeight - height / 2f, 10));
@@ -83,6 +83,12 @@ public static partial class MapScene
             region.Transform.LocalScale = new Vector3(MapLayout.Width / size.X, height / size.Y, 1);
         }
     }
+
+    /// <summary>
+    /// The land region <paramref name="region"/> of a map of <paramref name="levels"/> shows: its chapter's;
+    /// the strip above the last level goes on in the last chapter's land, not a new one's.
+    /// </summary>
+    private static string RegionTheme(int region, int levels) => Theme(Math.Min(region, MapLayout.Chapters(levels) - 1));
 
     /// <summary>The theme of region <paramref name="index"/>: the journey goes through them in turn.</summary>
     public static string Theme(int index) => MapPainter.Themes[index % MapPainter.Themes.Length];

@@ -41,11 +41,15 @@ public sealed class MapSceneTests
         // Ten levels to a region, each in its own theme, and the pictures just reach the map's top.
         int regions = MapLayout.Regions(count);
         for (int n = 1; n <= count; n++) Assert.InRange(levels[n - 1].Transform.Position.Y, MapLayout.RegionOf(n) * MapLayout.RegionHeight, (MapLayout.RegionOf(n) + 1) * MapLayout.RegionHeight);
+        // The strip above the last level goes on in the last chapter's land, and only chapters carry a sign.
+        int chapters = MapLayout.Chapters(count);
         for (int r = 0; r < regions; r++)
         {
             var region = GameObject.Find($"Region{r + 1}")!;
-            Assert.Equal($"map/region/{MapScene.Theme(r)}", region.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.Equal($"map/region/{MapScene.Theme(Math.Min(r, chapters - 1))}", region.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         }
+        Assert.NotNull(GameObject.Find($"RegionSign{chapters}"));
+        Assert.Null(GameObject.Find($"RegionSign{chapters + 1}"));
         Assert.InRange(bounds.Max.Y, (regions - 1) * MapLayout.RegionHeight + 1e-3f, regions * MapLayout.RegionHeight);
         Assert.Null(GameObject.Find($"Region{regions + 1}"));
         Assert.NotEqual(MapScene.Theme(0), MapScene.Theme(1));
@@ -57,5 +61,14 @@ public sealed class MapSceneTests
         GameSession.ResetStatics();
         using var host = new HeadlessHost(1, resources: new ResourceStore(GameHarness.ContentRoot));
         Assert.Equal(SceneNames.Game, GameSetup.Install(host.World, new GameLaunchOptions { Level = 3, StartOnMap = true }));
+    }
+
+    [Fact]
+    public void The_next_chapter_advert_of_a_player_in_the_last_chapter_names_that_chapter_not_one_past_the_last_level()
+    {
+        using var game = MapGame.Start(MapGame.Through(94));
+        var advert = HouseAdverts.Interstitial(1);
+        Assert.Equal("A NEW CHAPTER", advert.Title);
+        Assert.Contains("levels 91 and on!", advert.Text);
     }
 }

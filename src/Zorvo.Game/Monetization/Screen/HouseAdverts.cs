@@ -38,9 +38,9 @@ public static class HouseAdverts
     private static Advert NextChapter()
     {
         int levels = Math.Max(1, InitScript.LevelCount());
-        int regions = MapLayout.Regions(levels);
+        int chapters = MapLayout.Chapters(levels);
         int reached = Math.Clamp(InitScript.ReachedLevel(levels), 1, levels);
-        int next = Math.Min(regions - 1, (reached - 1) / MapLayout.LevelsPerRegion + 1);
+        int next = Math.Min(chapters - 1, (reached - 1) / MapLayout.LevelsPerRegion + 1);
         string title = MapScene.RegionTitle(next);
         return new("A NEW CHAPTER", $"{title} waits on the map:\nlevels {(next * MapLayout.LevelsPerRegion + 1).ToString(CultureInfo.InvariantCulture)} and on!",
             [$"map/region/{MapScene.Theme(next)}", "hero/wave"]);
