@@ -34,6 +34,7 @@ public sealed class InputFuzzTests
         using var game = GameHarness.StartMap(store =>
         {
             for (int level = 1; level <= won; level++) store.SetInt(SaveKeys.StarsCount(level), 1 + level % 3);
+            store.SetInt(SaveKeys.Lauched, 1);
             store.SetInt(SaveKeys.Lifes, lives);
             store.SetInt(SaveKeys.Gems, gems);
         }, seed, developmentKeys: dev, tutorialPages: shown);
