@@ -17,6 +17,8 @@ public sealed partial class World
     /// </summary>
     private void UpdateKeyboardFocus()
     {
+        // A screen that has captured the input (an advert) is over every popup: the keys are not theirs.
+        if (Input.Captured) return;
         var popup = TopOpenPopup();
         if (popup is null)
         {
