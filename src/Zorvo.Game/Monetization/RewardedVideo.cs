@@ -105,15 +105,28 @@ public sealed class RewardedVideo : Component
         CloseMenu(MenuManager.Instance?.MenuCurrencyShop);
     }
 
-    /// <summary>The moves themselves are added by the offer's own continuation, with the same amount.</summary>
+    /// <summary>
+    /// The moves themselves are added by the offer's own continuation, with the same amount, while the
+    /// offer still stands: the video's end is reported a frame or more after it goes, and an offer given
+    /// up meanwhile has lost the level, which a late reward must not bring back under the failed menu.
+    /// </summary>
     public void ContinuePlay()
     {
+        var offer = MenuManager.Instance?.PreFailedBanner;
+        if (offer is null || !offer || offer.GetComponent<AnimationManager>() is not { } continuation)
+        {
+            Log.Warn("ContinuePlay: no out-of-moves offer to go on from");
+            return;
+        }
+        if (GameEvent.Instance is not { GameStatus: GameState.PreFailed })
+        {
+            Log.Warn("ContinuePlay: the offer was given up before the video's end was reported; the level stays lost");
+            return;
+        }
         var popup = RewardPopup();
         popup.icon?.SetIconSpriteAndRewardText(RewardIcon.Moves, MovesReward());
         popup.menu?.SetActive(true);
-        var offer = MenuManager.Instance?.PreFailedBanner;
-        if (offer is not null && offer && offer.GetComponent<AnimationManager>() is { } continuation) continuation.GoOnFailed();
-        else Log.Warn("ContinuePlay: no out-of-moves offer to go on from");
+        continuation.GoOnFailed();
     }
 
     /// <summary>Lives a watched video gives: the remote amount up to 5, else 1.</summary>
