@@ -22,6 +22,8 @@ public sealed class EscapeEverywhereTests
         { "the win sequence", false, InPlay + "key W\nwait 1\n", "game/WinMenu[MenuComplete]" },
         { "the level-complete menu", false, InPlay + "key W\nuntil WinMenu 20\nwait 1\n", "map/PlayMenu[MenuPlay]" },
         { "the switch to the map", false, InPlay + "key W\nuntil WinMenu 20\nwait 1\nclick Map\n", "map/PlayMenu[MenuPlay]" },
+        { "the switch to the next level", false, InPlay + "key W\nuntil WinMenu 20\nwait 1\nclick Next\n", "game/Playing[]" },
+        { "the switch to a retry", false, InPlay + "key L\nuntil PreFailed 10\nwait 1\nclick PreFailedBannerClose\nwait 1\nclick Retry\n", "game/Playing[]" },
         { "the out-of-moves banner", false, InPlay + "key L\nframes 10\n", "game/PreFailed[PreFailedBanner]" },
         { "the out-of-moves offer", false, InPlay + "key L\nuntil PreFailed 10\nwait 1\n", "game/GameOver[MenuFailed]" },
         { "the failed menu", false, InPlay + "key L\nuntil PreFailed 10\nwait 1\nclick PreFailedBannerClose\nwait 1\n", "map/PlayMenu[MenuPlay]" },

@@ -148,8 +148,24 @@ internal sealed class PlayerRig
         {
             if (LevelData.LimitAmount < 0) Fault($"moves {LevelData.LimitAmount}");
             if (mainscript.Score < 0) Fault($"score {mainscript.Score}");
+            // Within one level the score only grows; a level starting (again) starts it from nothing.
+            if (State is GameState.Loading or GameState.WaitForPopup) _lastScore = 0;
+            else if (mainscript.Score < _lastScore) Fault($"score fell from {_lastScore} to {mainscript.Score}");
+            _lastScore = mainscript.Score;
+        }
+        // Stored stars are a best: they never fall (looked at twice a second, as reading them is not free).
+        if (World.Clock.FrameCount % 30 != 0) return;
+        for (int n = 1; n <= _levels; n++)
+        {
+            int stars = PlayerPrefs.GetInt(SaveKeys.StarsCount(n), 0);
+            if (stars < _bestStars.GetValueOrDefault(n)) Fault($"level {n}'s stored stars fell to {stars}");
+            _bestStars[n] = Math.Max(stars, _bestStars.GetValueOrDefault(n));
         }
     }
+
+    private int _lastScore;
+    private readonly int _levels = InitScript.LevelCount();
+    private readonly Dictionary<int, int> _bestStars = new();
 
     private void CheckLaunch()
     {
