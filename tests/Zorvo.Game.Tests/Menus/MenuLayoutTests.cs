@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Zorvo.Engine;
 using Zorvo.Game.Tests.Map;
+using Zorvo.Platform;
+using Zorvo.Platform.Purchasing;
+using Zorvo.Platform.Social;
 
 namespace Zorvo.Game.Tests;
 
@@ -38,31 +41,58 @@ public sealed class MenuLayoutTests
     public void Every_menu_text_fits_its_label_and_its_button_in_both_states_of_the_colour_switch(string scene)
     {
         using var game = Start(scene);
-        var font = FontWidths.DejaVuSans;
         var faults = new List<string>();
         foreach (bool colourBlind in new[] { false, true })
         {
             game.World.MakeCurrent();
             ColourBlindMode.Set(colourBlind);
-            ForEachMenu(game, menu =>
-            {
-                foreach (var text in menu.GetComponentsInChildren<UiText>().Where(t => t.Text.Length > 0))
-                {
-                    float scale = MathF.Abs(text.Transform.LossyScale.X);
-                    float width = font.Width(text.Text, text.FontSize * scale);
-                    float room = text.Size.X * scale;
-                    // A pill button's rounded ends take about half its height off each side.
-                    if (text.Transform.Parent?.GameObject.GetComponent<UiButton>() is { } button)
-                        room = MathF.Min(room, (button.Size.X - button.Size.Y * 0.6f) * scale);
-                    if (width > room + 1e-3f)
-                        faults.Add($"{menu.Name}/{text.GameObject.Name} \"{text.Text}\" is {width.ToString("F2", CultureInfo.InvariantCulture)} wide in {room.ToString("F2", CultureInfo.InvariantCulture)}");
-                    if (text.FontSize * scale < MinFontSize)
-                        faults.Add($"{menu.Name}/{text.GameObject.Name} \"{text.Text}\" is only {text.FontSize * scale} tall");
-                }
-            });
+            ForEachMenu(game, menu => AddTextFaults(menu, faults));
         }
         // The mode is the process's: the tests after this one start without it.
         ColourBlindMode.Set(false);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Each text of <paramref name="menu"/> wider than its label or its button, or too small to read.</summary>
+    private static void AddTextFaults(GameObject menu, List<string> faults)
+    {
+        var font = FontWidths.DejaVuSans;
+        foreach (var text in menu.GetComponentsInChildren<UiText>().Where(t => t.Text.Length > 0))
+        {
+            float scale = MathF.Abs(text.Transform.LossyScale.X);
+            float width = font.Width(text.Text, text.FontSize * scale);
+            float room = text.Size.X * scale;
+            // A pill button's rounded ends take about half its height off each side.
+            if (text.Transform.Parent?.GameObject.GetComponent<UiButton>() is { } button)
+                room = MathF.Min(room, (button.Size.X - button.Size.Y * 0.6f) * scale);
+            if (width > room + 1e-3f)
+                faults.Add($"{menu.Name}/{text.GameObject.Name} \"{text.Text}\" is {width.ToString("F2", CultureInfo.InvariantCulture)} wide in {room.ToString("F2", CultureInfo.InvariantCulture)}");
+            if (text.FontSize * scale < MinFontSize)
+                faults.Add($"{menu.Name}/{text.GameObject.Name} \"{text.Text}\" is only {text.FontSize * scale} tall");
+        }
+    }
+
+    [Fact]
+    public void The_stores_and_the_social_networks_questions_fit_the_dialog()
+    {
+        using var data = new TempDir();
+        var fakes = new FakePlatform();
+        var store = new SandboxStore(fakes.Callbacks, fakes.Dialogs, new SandboxStoreOptions { DataFolder = data.Path, Region = "EU", Worker = charge => Task.Run(charge) });
+        var social = new LocalSocial(fakes.Callbacks, fakes.Dialogs, fakes.Clipboard, new LocalSocialOptions { DataFolder = data.Path });
+        using var game = GameHarness.StartText(MenuGame.Board(30), platform: fakes.Services with { Store = store, Social = social });
+        game.World.Scenes.LoadScene(SceneNames.Map);
+        game.RunUntilState(GameState.PlayMenu);
+        var runner = game.Runner;
+        runner.Run(ScriptParser.Parse("wait 1\ntap MenuPlayClose\nwait 1\n", "dialog.script"));
+        var dialog = PlatformDialog.Instance!;
+        var faults = new List<string>();
+        InAppsIntegration.BuyPack(4);
+        game.Wait(0.7f);
+        Assert.Equal("purchase", dialog.Showing!.Kind);
+        AddTextFaults(dialog.popup!.GameObject, faults);
+        runner.Run(ScriptParser.Parse("tap DialogCancel\nwait 0.7\ntap FacebookButton\nwait 0.7\n", "dialog.script"));
+        Assert.Equal("login", dialog.Showing!.Kind);
+        AddTextFaults(dialog.popup!.GameObject, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
