@@ -58,27 +58,8 @@ public sealed class LineFollowingTests
     [MemberData(nameof(LevelsAndSeeds))]
     public void The_shot_settles_in_the_slot_the_placeholder_showed_at_release(int level, int seed)
     {
-        var outcomes = new List<Outcome>();
-        ShotRig? rig = null;
-        try
-        {
-            int i = 0;
-            foreach (var aim in Aims(level))
-            {
-                // Every other shot goes as soon as play returns, while the board still slides after the turn.
-                bool atRest = i++ % 2 == 0;
-                if (rig is null || !ReadyForNextShot(rig, atRest))
-                {
-                    rig?.Dispose();
-                    rig = StartBoard(level, seed, atRest);
-                }
-                outcomes.Add(ShootOnce(rig, aim));
-            }
-        }
-        finally
-        {
-            rig?.Dispose();
-        }
+        // Every other shot goes as soon as play returns, while the board still slides after the turn.
+        var outcomes = ShootInTurn(level, seed, Aims(level), i => i % 2 == 0, (rig, aim, _) => ShootOnce(rig, aim));
         Check($"level {level} seed {seed}", outcomes, level == OpenTop);
         if (level != OpenTop) Assert.True(outcomes.Count(o => o.Bank) > 0, "no bank shot was among the aims");
     }
@@ -112,30 +93,10 @@ public sealed class LineFollowingTests
     [MemberData(nameof(LevelsAndSeeds))]
     public void Keyboard_shots_settle_in_the_slot_the_placeholder_showed_when_space_was_pressed(int level, int seed)
     {
-        var outcomes = new List<Outcome>();
-        ShotRig? rig = null;
-        try
-        {
-            int i = 0;
-            // Left to right and back, a little offset, so turns are short and long, both ways.
-            var angles = Enumerable.Range(0, 25).Select(k => -60f + 5f * k).Concat(Enumerable.Range(0, 24).Select(k => 57.5f - 5f * k));
-            foreach (var angle in angles)
-            {
-                // The first shot goes while the board still slides in.
-                bool atRest = i % 2 == 1;
-                int moment = i++ % 5;
-                if (rig is null || !ReadyForNextShot(rig, atRest))
-                {
-                    rig?.Dispose();
-                    rig = StartBoard(level, seed, atRest);
-                }
-                outcomes.Add(ShootByKeys(rig, angle, moment));
-            }
-        }
-        finally
-        {
-            rig?.Dispose();
-        }
+        // Left to right and back, a little offset, so turns are short and long, both ways.
+        var angles = Enumerable.Range(0, 25).Select(k => -60f + 5f * k).Concat(Enumerable.Range(0, 24).Select(k => 57.5f - 5f * k));
+        // The first shot goes while the board still slides in.
+        var outcomes = ShootInTurn(level, seed, angles, i => i % 2 == 1, (rig, angle, i) => ShootByKeys(rig, angle, i % 5));
         Check($"level {level} seed {seed}, by the keys", outcomes, openTop: false);
         Assert.True(outcomes.Count(o => o.Sliding) > 0, "no keyboard shot flew while the board moved");
     }
@@ -213,6 +174,35 @@ public sealed class LineFollowingTests
     /// Waits for the turn to end, and with <paramref name="atRest"/> for the board to rest; false when the
     /// level cannot take another shot.
     /// </summary>
+    /// <summary>
+    /// Shoots each aim in turn on one board while it can take the next shot at the moment asked for
+    /// (<paramref name="atRest"/> by the aim's index), on a fresh start of the level otherwise.
+    /// </summary>
+    private static List<Outcome> ShootInTurn<T>(int level, int seed, IEnumerable<T> aims, Func<int, bool> atRest, Func<ShotRig, T, int, Outcome> shoot)
+    {
+        var outcomes = new List<Outcome>();
+        ShotRig? rig = null;
+        try
+        {
+            int i = 0;
+            foreach (var aim in aims)
+            {
+                bool rest = atRest(i);
+                if (rig is null || !ReadyForNextShot(rig, rest))
+                {
+                    rig?.Dispose();
+                    rig = StartBoard(level, seed, rest);
+                }
+                outcomes.Add(shoot(rig, aim, i++));
+            }
+        }
+        finally
+        {
+            rig?.Dispose();
+        }
+        return outcomes;
+    }
+
     private static bool ReadyForNextShot(ShotRig rig, bool atRest)
     {
         rig.Game.Runner.RunUntil(() => rig.State != GameState.BlockedGame, 15);
