@@ -64,15 +64,8 @@ public sealed class JourneyTests
     }
 
     /// <summary>One run of <c>simulate</c> on the folder's saved game: it must exit 0 and log no error.</summary>
-    private static List<JsonElement> Run(TempDir dir, string script, params string[] args)
-    {
-        var file = dir.File($"run-{Guid.NewGuid():N}.script");
-        File.WriteAllText(file, script);
-        var run = AppProcess.Run(["simulate", "--data-dir", dir.File("data"), "--script", file, .. args]);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain(" ERROR ", run.Stderr, StringComparison.Ordinal);
-        return run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-    }
+    private static List<JsonElement> Run(TempDir dir, string script, params string[] args) =>
+        SimulateRuns.SnapshotsWithoutErrors(dir, script, args);
 
     /// <summary>Sets integer keys of the saved game, as a player who has played on to there.</summary>
     private static void Store(TempDir dir, string ints)
