@@ -46,9 +46,6 @@ public static class GameSounds
         _ => null,
     };
 
-    /// <summary>Names of the clip sets ("combo", "swish", …).</summary>
-    public static IEnumerable<string> SetNames => s_sets.Keys;
-
     /// <summary>The clip called <paramref name="name"/>; an unknown name gets a short silence and one warning.</summary>
     public static AudioClip Clip(string name) => s_clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Make(n))).Value;
 
