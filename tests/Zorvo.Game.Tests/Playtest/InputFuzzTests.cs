@@ -63,15 +63,7 @@ public sealed class InputFuzzTests
                 var to = new Vector2(random.Range(0f, screen.X), random.Range(0f, screen.Y));
                 int frames = random.Range(1, 40);
                 rig.Note($"drag {from} {to} over {frames}");
-                rig.Pointer(from, true);
-                rig.Frame();
-                for (int i = 1; i <= frames; i++)
-                {
-                    rig.Pointer(Vector2.Lerp(from, to, i / (float)frames), null);
-                    rig.Frame();
-                }
-                rig.Pointer(to, false);
-                rig.Frame();
+                rig.Drag(from, to, frames);
             }
             else if (roll < 75)
             {
@@ -113,5 +105,56 @@ public sealed class InputFuzzTests
         }
         Assert.True(rig.WayOn(), $"seed {seed}: no way on from {rig.Where}\n{rig.Trace}");
         Assert.Contains(reached, w => w.StartsWith("game/", StringComparison.Ordinal));
+    }
+
+    /// <summary>Levels from every chapter, started by name, each by its own seed.</summary>
+    public static TheoryData<int> Levels => new() { 12, 27, 34, 45, 58, 63, 76, 81, 99 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Quick_shots_at_any_moment_on_any_level_resolve_and_leave_a_way_on(int level)
+    {
+        using var game = GameHarness.StartLevel(level, seed: level);
+        var rig = new PlayerRig(game);
+        var random = new GameRandom(level * 104729);
+        game.RunUntilState(GameState.Playing, 20);
+        for (int step = 0; step < 400; step++)
+        {
+            int roll = random.Range(0, 100);
+            if (roll < 60 && mainscript.HasInstance)
+            {
+                // A press somewhere in the aiming band, a short drag, the release: often before the board has settled.
+                var c = mainscript.Instance;
+                float y = random.Range(c.lowerLineAngle + 0.2f, Math.Min(c.topBorderForTouchInput - 0.2f, c.lowerLineAngle + 12f));
+                var from = game.Host.WorldToScreen(new Vector2(random.Range(-4.2f, 4.2f), y));
+                var to = from + new Vector2(random.Range(-60f, 60f), random.Range(-40f, 40f));
+                int held = random.Range(1, 20);
+                rig.Note($"shot {from} -> {to} held {held}");
+                rig.Drag(from, to, held);
+                rig.Frames(random.Range(0, 90));
+            }
+            else if (roll < 75)
+            {
+                var key = new[] { KeyCode.Left, KeyCode.Right, KeyCode.Space, KeyCode.Tab, KeyCode.Escape }[random.Range(0, 5)];
+                int held = random.Range(1, 30);
+                rig.Note($"key {key} {held}");
+                rig.Key(key, held);
+            }
+            else if (roll < 85)
+            {
+                var buttons = rig.PressableButtons();
+                if (buttons.Count == 0) continue;
+                var b = buttons[random.Range(0, buttons.Count)];
+                rig.Note($"tap {b.GameObject.Name}");
+                rig.TapWorld(b.WorldRect().centre);
+            }
+            else
+            {
+                rig.Frames(random.Range(1, 120));
+            }
+            Assert.True(rig.Faults.Count == 0, $"level {level}: {string.Join("\n", rig.Faults)}\n{rig.Trace}");
+        }
+        Assert.True(rig.WayOn(), $"level {level}: no way on from {rig.Where}\n{rig.Trace}");
+        Assert.True(rig.Launches >= 10, $"level {level}: only {rig.Launches} shots left the catapult");
     }
 }

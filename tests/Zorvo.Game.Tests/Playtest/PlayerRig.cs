@@ -77,6 +77,20 @@ internal sealed class PlayerRig
         if (down is { } d) World.Input.SetButton(0, d);
     }
 
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and lets go there (screen pixels).</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        Pointer(from, true);
+        Frame();
+        for (int i = 1; i <= frames; i++)
+        {
+            Pointer(Vector2.Lerp(from, to, i / (float)frames), null);
+            Frame();
+        }
+        Pointer(to, false);
+        Frame();
+    }
+
     /// <summary>Interactable buttons that a press at their centre would reach (nothing drawn over them).</summary>
     public List<UiButton> PressableButtons()
     {
@@ -167,8 +181,12 @@ internal sealed class PlayerRig
     private readonly int _levels = InitScript.LevelCount();
     private readonly Dictionary<int, int> _bestStars = new();
 
+    /// <summary>Shots launched while the rig watched.</summary>
+    public int Launches { get; private set; }
+
     private void CheckLaunch()
     {
+        Launches++;
         var menus = Menus.Where(m => m != MenuNames.PrePlayBanner).ToList();
         if (menus.Count > 0 || State is not (GameState.Playing or GameState.WaitForTarget2 or GameState.BlockedGame))
             Fault($"a shot went off under {string.Join(',', menus)} in {State}");
