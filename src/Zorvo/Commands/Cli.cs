@@ -54,14 +54,16 @@ public static class Cli
     public static Option<int?> StripEvery() =>
         PositiveInt("--strip-every", "With --screenshot, also write a PNG every K frames beside it (PATH-0030.png …), each frame stepping 1/60 s", "K");
 
-    /// <summary>An integer option that must be at least <paramref name="min"/>.</summary>
-    public static Option<int?> PositiveInt(string name, string description, string helpName = "N", int min = 1)
+    /// <summary>An integer option that must be at least <paramref name="min"/> and at most <paramref name="max"/>.</summary>
+    public static Option<int?> PositiveInt(string name, string description, string helpName = "N", int min = 1, int max = int.MaxValue)
     {
         var option = new Option<int?>(name) { Description = description, HelpName = helpName, CustomParser = r => WholeNumber(r, name) };
         option.Validators.Add(r =>
         {
             // A token that is not a number already has its own parse error.
-            if (TokenNumber(r) is { } n && n < min) r.AddError($"{name} must be at least {min} (got {n})");
+            if (TokenNumber(r) is not { } n) return;
+            if (n < min) r.AddError($"{name} must be at least {min} (got {n})");
+            else if (n > max) r.AddError($"{name} must be at most {max} (got {n})");
         });
         return option;
     }

@@ -15,11 +15,14 @@ public static class SoundsCommand
 {
     public const int DefaultSeconds = 60;
 
+    /// <summary>Most seconds of a tune rendered: twenty minutes, past the whole cycle of either tune, in about 200 MB of samples.</summary>
+    public const int MaxSeconds = 1200;
+
     public static Command Build()
     {
         var command = new Command("sounds", "Measure every sound the game makes and write them as WAV files to listen to");
         var output = Cli.PathOption("--out", "Folder to write the WAV files into (created; without it only the table is printed)", "DIR");
-        var seconds = Cli.PositiveInt("--seconds", $"Seconds of each tune to render (default {DefaultSeconds})", "N");
+        var seconds = Cli.PositiveInt("--seconds", $"Seconds of each tune to render (default {DefaultSeconds}, at most {MaxSeconds})", "N", max: MaxSeconds);
         var seed = Cli.OptionalInt("--seed", "Seed the tunes are written from (default: the tunes' own)", "S");
         command.Options.Add(output);
         command.Options.Add(seconds);

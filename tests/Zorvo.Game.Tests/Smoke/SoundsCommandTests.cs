@@ -25,6 +25,16 @@ public sealed class SoundsCommandTests : IDisposable
         Assert.Contains("streaming", r.Stdout);
     }
 
+    /// <summary>Seconds past the cap would render more samples than an array holds (their count overflowed).</summary>
+    [Fact]
+    public void Seconds_of_tune_past_the_cap_exit_2_naming_the_option()
+    {
+        var r = AppProcess.Run(new[] { "sounds", "--seconds", "50000" });
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("--seconds", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
     [Fact]
     public void An_out_folder_that_is_a_file_exits_2_naming_it()
     {
