@@ -119,6 +119,11 @@ public sealed partial class AdsEvents : Component
             yield return null;
         }
         if (GameObject.World.Scenes.ActiveSceneName != SceneNames.Map || GameObject.World.Scenes.LoadPending) yield break;
+        // A menu the player opened while the hero walked (a shop, the settings) stays on top: the advert
+        // and the popup wait until it has gone.
+        while (UiPopup.AnyTakesBack(GameObject.World) && GameEvent.Instance is { IsAlive: true, GameStatus: GameState.Map })
+            yield return null;
+        if (GameObject.World.Scenes.ActiveSceneName != SceneNames.Map || GameObject.World.Scenes.LoadPending) yield break;
         if (!InterstitialsAndBannerOff && canShowInterstitialAd())
         {
             Log.Info("OnSceneLoaded: can show interstital");
