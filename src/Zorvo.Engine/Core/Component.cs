@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zorvo.Engine;
 
@@ -8,6 +9,8 @@ namespace Zorvo.Engine;
 /// is enabled and its object active, Start before its first frame, then per frame Update and LateUpdate
 /// and per physics step FixedUpdate, contact callbacks, OnDisable, and OnDestroy when it goes away.
 /// </summary>
+// Every component type keeps its methods' metadata: the loop looks up which callbacks a type overrides.
+[DynamicallyAccessedMembers(ComponentTypeInfo.Looked)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;

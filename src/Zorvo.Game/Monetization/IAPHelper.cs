@@ -76,7 +76,7 @@ public sealed class IAPHelper
         if (string.IsNullOrWhiteSpace(text)) return "no text";
         try
         {
-            var parsed = JsonSerializer.Deserialize<MoneyProductList>(text);
+            var parsed = JsonSerializer.Deserialize(text, MoneyProductJson.Default.MoneyProductList);
             if (parsed?.products is null) return "no \"products\" array";
             if (parsed.products.Any(p => p is null)) return "an entry of \"products\" is null";
             list = parsed;

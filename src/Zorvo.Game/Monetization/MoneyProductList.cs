@@ -17,3 +17,7 @@ public sealed class MoneyProduct
     public int qty { get; set; }
     public string price { get; set; } = "";
 }
+
+/// <summary>The catalogue read with generated code (no reflection, so the native build keeps it).</summary>
+[JsonSerializable(typeof(MoneyProductList))]
+internal sealed partial class MoneyProductJson : JsonSerializerContext;

@@ -49,11 +49,11 @@ public interface IJavaRuntime
 public static class JavaRuntimeExtensions
 {
     public static T CallStatic<T>(this IJavaRuntime java, JavaClass type, string method, params object?[] args) =>
-        (T)JavaValues.ConvertTo(java.CallStatic(type, method, args), typeof(T), $"{type.Name}.{method}")!;
+        JavaValues.ConvertTo<T>(java.CallStatic(type, method, args), $"{type.Name}.{method}");
 
     public static T Call<T>(this IJavaRuntime java, JavaObject target, string method, params object?[] args) =>
-        (T)JavaValues.ConvertTo(java.Call(target, method, args), typeof(T), $"{target.ClassName}.{method}")!;
+        JavaValues.ConvertTo<T>(java.Call(target, method, args), $"{target.ClassName}.{method}");
 
     public static T GetStatic<T>(this IJavaRuntime java, JavaClass type, string field) =>
-        (T)JavaValues.ConvertTo(java.GetStatic(type, field), typeof(T), $"{type.Name}.{field}")!;
+        JavaValues.ConvertTo<T>(java.GetStatic(type, field), $"{type.Name}.{field}");
 }

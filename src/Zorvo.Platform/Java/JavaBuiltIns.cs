@@ -118,7 +118,7 @@ internal static class JavaBuiltIns
 
     private static T Arg<T>(object?[] args, int i, string where) =>
         i < args.Length
-            ? (T)JavaValues.ConvertTo(args[i], typeof(T), where)!
+            ? JavaValues.ConvertTo<T>(args[i], where)
             : throw new JavaException($"{where}: argument {i + 1} is missing");
 
     private static T Data<T>(JavaObject self) =>

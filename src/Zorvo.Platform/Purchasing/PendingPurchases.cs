@@ -61,7 +61,7 @@ internal sealed class PendingPurchases
         if (_path is null) return;
         try
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_items));
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_items, PlatformJson.Default.ListPendingPurchase));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,7 +75,7 @@ internal sealed class PendingPurchases
         if (!File.Exists(path)) return;
         try
         {
-            var items = JsonSerializer.Deserialize<List<PendingPurchase>>(File.ReadAllText(path));
+            var items = JsonSerializer.Deserialize(File.ReadAllText(path), PlatformJson.Default.ListPendingPurchase);
             if (items is null || items.Any(p => p is null || string.IsNullOrEmpty(p.TransactionId) || string.IsNullOrEmpty(p.ProductId)))
                 throw new JsonException("an entry lacks its transaction or product id");
             _items.AddRange(items);

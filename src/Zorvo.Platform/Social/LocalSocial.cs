@@ -8,6 +8,9 @@ using Zorvo.Platform.Dialogs;
 
 namespace Zorvo.Platform.Social;
 
+/// <summary>The local profile as social/profile.json keeps it.</summary>
+internal sealed record LocalProfile(string Id, string FirstName, bool LoggedIn);
+
 /// <summary>Where the local social network keeps its profile and the feed.</summary>
 public sealed record LocalSocialOptions
 {
@@ -158,8 +161,6 @@ public sealed class LocalSocial : ISocial
         return new SocialQueryResult(null, $"unknown query {path}");
     }
 
-    private sealed record LocalProfile(string Id, string FirstName, bool LoggedIn);
-
     private string? ProfilePath => _folder is null ? null : Path.Combine(_folder, "profile.json");
 
     private LocalProfile LoadProfile()
@@ -168,7 +169,7 @@ public sealed class LocalSocial : ISocial
         {
             try
             {
-                var stored = JsonSerializer.Deserialize<LocalProfile>(File.ReadAllText(path));
+                var stored = JsonSerializer.Deserialize(File.ReadAllText(path), PlatformJson.Default.LocalProfile);
                 if (stored is { Id.Length: > 0, FirstName.Length: > 0 }) return stored;
                 Log.Warn($"Social: {path} has no id or name; a new local profile is made");
             }
@@ -190,7 +191,7 @@ public sealed class LocalSocial : ISocial
         if (ProfilePath is not { } path) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(profile));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(profile, PlatformJson.Default.LocalProfile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

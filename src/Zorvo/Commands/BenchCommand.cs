@@ -159,7 +159,7 @@ public static class BenchCommand
                     foreach (var (key, value) in Extra)
                     {
                         w.WritePropertyName(key);
-                        JsonSerializer.Serialize(w, value, value.GetType());
+                        JsonSerializer.Serialize(w, value, value.GetType(), BenchJson.Default);
                     }
                 }
                 w.WriteEndObject();

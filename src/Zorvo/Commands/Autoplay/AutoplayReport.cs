@@ -8,8 +8,6 @@ namespace Zorvo.Commands;
 /// <summary>What <c>zorvo autoplay</c> found: every run, a line per level, and how the whole took.</summary>
 public sealed record AutoplayReport
 {
-    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public List<AutoplayRun> Runs { get; init; } = new();
     public List<LevelSummary> Levels { get; init; } = new();
     public int Jobs { get; init; }
@@ -34,7 +32,7 @@ public sealed record AutoplayReport
         MemoryAtEnd = inProcess?.Plays > 0 ? inProcess.MemoryAtEnd : null,
     };
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, AutoplayJson.Default.AutoplayReport);
 
     /// <summary>One line per run: how it ended, moves, score, stars, shots and creatures freed.</summary>
     public static string RunLine(AutoplayRun r) => string.Create(CultureInfo.InvariantCulture,

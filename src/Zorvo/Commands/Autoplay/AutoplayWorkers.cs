@@ -62,7 +62,7 @@ public static class AutoplayWorkers
         string what = batch.LevelFile ?? $"level {batch.Level}";
         if (child.ExitCode != ExitCodes.Ok)
             throw new InvalidOperationException($"the plays of {what} from seed {batch.Seed} stopped with exit code {child.ExitCode}: {Tail(errors.Result)}");
-        var report = JsonSerializer.Deserialize<AutoplayReport>(output, AutoplayReport.Json)
+        var report = JsonSerializer.Deserialize(output, AutoplayJson.Default.AutoplayReport)
             ?? throw new InvalidOperationException($"the plays of {what} printed no report");
         return report.Runs;
     }

@@ -70,7 +70,7 @@ public static class TimedBench
         };
         if (extra is not null)
             foreach (var (key, value) in extra) report[key] = value;
-        return JsonSerializer.Serialize(report);
+        return JsonSerializer.Serialize(report, BenchJson.Default.DictionaryStringObject);
     }
 
     private static string Table(string name, double measured, double percent, int frames, double peakMB, IDictionary<string, object>? extra)
