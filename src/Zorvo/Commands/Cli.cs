@@ -52,7 +52,7 @@ public static class Cli
 
     /// <summary>--strip-every K: with --screenshot, also a numbered PNG every K frames, each frame stepping 1/60 s.</summary>
     public static Option<int?> StripEvery() =>
-        PositiveInt("--strip-every", "With --screenshot, also write a PNG every K frames beside it (PATH-0030.png …), each frame stepping 1/60 s", "K");
+        PositiveInt("--strip-every", "With --screenshot, also write a PNG every K frames beside it (shot.png gives shot-0030.png …), each frame stepping 1/60 s", "K");
 
     /// <summary>An integer option that must be at least <paramref name="min"/> and at most <paramref name="max"/>.</summary>
     public static Option<int?> PositiveInt(string name, string description, string helpName = "N", int min = 1, int max = int.MaxValue)
