@@ -17,7 +17,11 @@ public sealed class PopInBanner : Component, IPopupAnimation
     /// <summary>How much the banner swells and settles each breath while shown (0 for none).</summary>
     public float breath = 0.04f;
 
-    private const float StartScale = 0.2f;
+    /// <summary>Scale it pops in from and shrinks away to.</summary>
+    public float startScale = 0.2f;
+
+    /// <summary>A menu card's motion: grows out of the centre with a little overshoot, shrinks away, no breathing.</summary>
+    public static PopInBanner MenuCard() => new() { inSeconds = 0.28f, outSeconds = 0.18f, startScale = 0.6f, breath = 0 };
 
     protected override void OnEnable()
     {
@@ -33,7 +37,7 @@ public sealed class PopInBanner : Component, IPopupAnimation
     public IEnumerator Open()
     {
         Transform.DoKill();
-        Transform.LocalScale = new Vector3(StartScale, StartScale, 1);
+        Transform.LocalScale = new Vector3(startScale, startScale, 1);
         Transform.DoScale(new Vector3(1, 1, 1), inSeconds).SetEase(Ease.OutBack);
         yield return new WaitForSeconds(inSeconds);
         if (breath > 0)
@@ -43,7 +47,8 @@ public sealed class PopInBanner : Component, IPopupAnimation
     public IEnumerator Close()
     {
         Transform.DoKill();
-        Transform.DoScale(new Vector3(StartScale, StartScale, 1), outSeconds).SetEase(Ease.InBack);
+        Transform.DoScale(new Vector3(startScale, startScale, 1), outSeconds).SetEase(Ease.InBack);
         yield return new WaitForSeconds(outSeconds);
+        Transform.LocalScale = Vector3.One;
     }
 }

@@ -36,7 +36,7 @@ public static partial class MenuScreens
     private static GameObject PreWinBannerCard(Transform root)
     {
         var popup = UiBuilder.Popup(root, MenuNames.PreWinBanner, new Vector3(0, 1.2f, 0), closeOnBack: false);
-        popup.GameObject.AddComponent<MenuPopMotion>();
+        popup.GameObject.AddComponent(PopInBanner.MenuCard());
         UiBuilder.Image(popup.Transform, "PreWinRibbon", Vector3.Zero, GameArt.Sprite("ui/ribbon"), new Vector2(8.4f, 2f));
         UiBuilder.Label(popup.Transform, "PreWinText", new Vector3(0, 0.12f, 0), Title with { FontSize = 0.75f }, "WELL DONE!");
         popup.GameObject.AddComponent<PreWinBanner>();

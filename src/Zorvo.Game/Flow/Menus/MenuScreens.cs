@@ -30,7 +30,7 @@ public static partial class MenuScreens
     {
         var popup = UiBuilder.Popup(canvas, name, new Vector3(0, y, 0));
         var root = popup.Transform;
-        popup.GameObject.AddComponent<MenuPopMotion>();
+        popup.GameObject.AddComponent(PopInBanner.MenuCard());
         var menu = popup.GameObject.AddComponent<AnimationManager>();
         // The dimmed field takes the pointer, so nothing behind the menu reacts to it.
         UiBuilder.Panel(root, name + "Shade", new Vector3(0, -y, 0), new Vector2(24f, 34f), new Color(0.02f, 0.02f, 0.1f, 0.62f));
